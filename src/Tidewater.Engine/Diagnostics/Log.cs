@@ -1,0 +1,83 @@
+namespace Tidewater.Engine;
+
+public enum LogLevel { Info = 0, Error = 1 }
+
+public readonly record struct LogLine(LogLevel Level, string Text)
+{
+    public override string ToString() => $"{(Level == LogLevel.Error ? "ERROR" : "INFO ")} {Text}";
+}
+
+/// <summary>The game's log: console, the player.log file, and captures that tests read.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<LogCapture> Captures = new();
+    private static StreamWriter? _file;
+
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        lock (Gate)
+        {
+            foreach (var c in Captures) c.Add(line);
+            if (WriteToConsole)
+            {
+                if (level == LogLevel.Error) Console.Error.WriteLine(line.ToString());
+                else Console.Out.WriteLine(line.ToString());
+            }
+            if (_file != null)
+            {
+                try
+                {
+                    _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+                    _file.Flush();
+                }
+                catch (IOException) { /* a full disk must not stop the game */ }
+            }
+        }
+    }
+
+    /// <summary>Appends to this file from now on (one per data folder).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate) { _file?.Dispose(); _file = null; }
+    }
+
+    /// <summary>Collects every line written until disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var c = new LogCapture();
+        lock (Gate) Captures.Add(c);
+        return c;
+    }
+
+    internal static void Release(LogCapture c) { lock (Gate) Captures.Remove(c); }
+}
+
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogLine> _lines = new();
+    internal void Add(LogLine l) { lock (_lines) _lines.Add(l); }
+    public IReadOnlyList<LogLine> Lines { get { lock (_lines) return _lines.ToArray(); } }
+    public IReadOnlyList<string> Texts => Lines.Select(l => l.Text).ToArray();
+    public IReadOnlyList<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
+    public bool Contains(string text) => Lines.Any(l => l.Text == text);
+    public bool ContainsPart(string part) => Lines.Any(l => l.Text.Contains(part, StringComparison.Ordinal));
+    public void Clear() { lock (_lines) _lines.Clear(); }
+    public void Dispose() => Log.Release(this);
+}

@@ -1,0 +1,82 @@
+namespace Tidewater.Engine;
+
+/// <summary>Audio that plays nothing and remembers what it was asked to do.</summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    public bool IsAvailable => false;
+    public List<string> Calls { get; } = new();
+    public void Record(string call) { lock (Calls) Calls.Add(call); }
+}
+
+/// <summary>
+/// Runs the engine with no window, GPU or sound. Time advances only by <see cref="Frame"/>,
+/// by a fixed step the test chooses, so every run is the same.
+/// </summary>
+public sealed class HeadlessHost : IHostServices, IDisposable
+{
+    public HeadlessHost(float frameTime = 1f / 60f)
+    {
+        FrameTime = frameTime;
+        AudioRecorder = new RecordingAudioBackend();
+        Runtime = new Runtime(this);
+    }
+
+    public Runtime Runtime { get; }
+    public float FrameTime { get; set; }
+    public RecordingAudioBackend AudioRecorder { get; }
+
+    public int ScreenWidth { get; set; } = 1920;
+    public int ScreenHeight { get; set; } = 1080;
+    public float Dpi { get; set; } = 96f;
+    public bool HasWindow => false;
+    public int TargetFrameRate { get; set; } = 60;
+    public string DeviceModel { get; set; } = "Headless";
+    public string DeviceName { get; set; } = "headless";
+    public string OperatingSystem { get; set; } = "Linux (headless)";
+    public IAudioBackend Audio => AudioRecorder;
+    public List<string> OpenedUrls { get; } = new();
+    public bool QuitCalled { get; private set; }
+
+    public bool OpenUrl(string url)
+    {
+        if (!LinkPolicy.IsWebLink(url)) { Log.Error($"Refused to open '{url}': only http and https links open."); return false; }
+        OpenedUrls.Add(url);
+        return true;
+    }
+
+    public void Quit() => QuitCalled = true;
+
+    /// <summary>Runs one frame of <see cref="FrameTime"/>.</summary>
+    public void Frame() => Runtime.Step(FrameTime);
+
+    public void Frames(int count) { for (int i = 0; i < count; i++) Frame(); }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds)
+    {
+        int n = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Frames(n);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it never did.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int n = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < n; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
+
+public static class LinkPolicy
+{
+    /// <summary>Only absolute http and https addresses are handed to the link opener.</summary>
+    public static bool IsWebLink(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(u.Host);
+}

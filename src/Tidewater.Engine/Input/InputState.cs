@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Tidewater.Engine;
+
+/// <summary>Keys the game knows. Esc is the back key.</summary>
+public enum Key
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space, Enter, Escape, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl,
+    Up, Down, Left, Right,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
+
+/// <summary>
+/// This frame's input. A host (or a script) writes it before the frame; the game reads it through <see cref="Input"/>.
+/// Presses and releases inside one frame both count, so a quick tap is never lost.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _up = new();
+    private readonly bool[] _mouseHeld = new bool[3];
+    private readonly bool[] _mouseDown = new bool[3];
+    private readonly bool[] _mouseUp = new bool[3];
+
+    /// <summary>Pointer position in window pixels.</summary>
+    public Vector2 MousePosition { get; set; }
+    /// <summary>Left stick of the first gamepad, each axis -1..1 (y up).</summary>
+    public Vector2 Stick { get; set; }
+    public float ScrollDelta { get; set; }
+
+    public void PressKey(Key k) { if (_held.Add(k)) _down.Add(k); }
+    public void ReleaseKey(Key k) { if (_held.Remove(k)) _up.Add(k); }
+    public void TapKey(Key k) { _down.Add(k); _up.Add(k); }
+
+    public void PressMouse(MouseButton b) { if (!_mouseHeld[(int)b]) { _mouseHeld[(int)b] = true; _mouseDown[(int)b] = true; } }
+    public void ReleaseMouse(MouseButton b) { if (_mouseHeld[(int)b]) { _mouseHeld[(int)b] = false; _mouseUp[(int)b] = true; } }
+
+    public bool GetKey(Key k) => _held.Contains(k);
+    public bool GetKeyDown(Key k) => _down.Contains(k);
+    public bool GetKeyUp(Key k) => _up.Contains(k);
+    public bool GetMouseButton(MouseButton b) => _mouseHeld[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => _mouseDown[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => _mouseUp[(int)b];
+
+    /// <summary>Clears this frame's edges; held keys stay held.</summary>
+    public void EndFrame()
+    {
+        _down.Clear(); _up.Clear();
+        Array.Clear(_mouseDown); Array.Clear(_mouseUp);
+        ScrollDelta = 0f;
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (var k in _held.ToArray()) ReleaseKey(k);
+        for (int i = 0; i < 3; i++) ReleaseMouse((MouseButton)i);
+    }
+}
+
+/// <summary>The game's reading of this frame's input.</summary>
+public static class Input
+{
+    private static InputState State => Runtime.Current?.Input ?? Empty;
+    private static readonly InputState Empty = new();
+
+    public static bool GetKey(Key k) => State.GetKey(k);
+    public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
+    public static bool GetKeyUp(Key k) => State.GetKeyUp(k);
+    public static bool GetMouseButton(MouseButton b) => State.GetMouseButton(b);
+    public static bool GetMouseButtonDown(MouseButton b) => State.GetMouseButtonDown(b);
+    public static bool GetMouseButtonUp(MouseButton b) => State.GetMouseButtonUp(b);
+    public static Vector2 MousePosition => State.MousePosition;
+    public static Vector2 Stick => State.Stick;
+    /// <summary>The phone's back key; Esc on the desktop.</summary>
+    public static bool BackPressed => State.GetKeyDown(Key.Escape);
+
+    /// <summary>-1..1 from the keys or the stick, whichever is stronger.</summary>
+    public static float Horizontal
+    {
+        get
+        {
+            float k = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
+            return MathF.Abs(Stick.X) > MathF.Abs(k) ? Stick.X : k;
+        }
+    }
+
+    public static float Vertical
+    {
+        get
+        {
+            float k = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+            return MathF.Abs(Stick.Y) > MathF.Abs(k) ? Stick.Y : k;
+        }
+    }
+}

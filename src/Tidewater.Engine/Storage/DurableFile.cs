@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Tidewater.Engine;
+
+/// <summary>
+/// Crash-safe whole-file writes: a temporary file in the same folder, flushed to disk,
+/// renamed over the old file, then the folder flushed, so a reader sees the old or the new file, never half of one.
+/// </summary>
+public static partial class DurableFile
+{
+    /// <summary>Test hook: runs after the temporary file is on disk and before the rename.</summary>
+    internal static Action<string>? BeforeRename { get; set; }
+
+    public static void WriteAllText(string path, string text)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        var tmp = full + ".tmp";
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            var bytes = Encoding.UTF8.GetBytes(text);
+            fs.Write(bytes, 0, bytes.Length);
+            fs.Flush(flushToDisk: true);
+        }
+        BeforeRename?.Invoke(tmp);
+        File.Move(tmp, full, overwrite: true);
+        FlushFolder(dir);
+    }
+
+    private static void FlushFolder(string dir)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            int fd = open(dir, 0 /* O_RDONLY */ | 0x10000 /* O_DIRECTORY */);
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without libc the rename is still atomic; only its durability across power loss weakens.
+        }
+    }
+
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int fsync(int fd);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int close(int fd);
+}

@@ -1,0 +1,74 @@
+namespace Tidewater.Engine;
+
+/// <summary>A delayed or repeating call; cancel it on its own or with all of its component's calls.</summary>
+public sealed class TimerHandle
+{
+    internal TimerHandle(Component? owner, Action action, float delay, float interval, bool realTime)
+    {
+        Owner = owner; Action = action; Left = delay; Interval = interval; RealTime = realTime;
+    }
+
+    internal Component? Owner { get; }
+    internal Action Action { get; }
+    internal float Left { get; set; }
+    internal float Interval { get; }
+    internal bool RealTime { get; }
+    public bool IsActive { get; internal set; } = true;
+    public bool IsRepeating => Interval > 0f;
+    public void Cancel() => IsActive = false;
+}
+
+internal sealed class TimerRunner
+{
+    private readonly List<TimerHandle> _timers = new();
+    private readonly List<TimerHandle> _buffer = new();
+
+    public int Count => _timers.Count;
+
+    public TimerHandle Schedule(Component? owner, Action action, float delay, float interval, bool realTime)
+    {
+        var h = new TimerHandle(owner, action, Math.Max(0f, delay), interval, realTime);
+        _timers.Add(h);
+        return h;
+    }
+
+    public void CancelAll(Component owner)
+    {
+        foreach (var t in _timers) if (t.Owner == owner) t.IsActive = false;
+    }
+
+    public bool HasAny(Component owner)
+    {
+        foreach (var t in _timers) if (t.Owner == owner && t.IsActive) return true;
+        return false;
+    }
+
+    public void Tick(float dt, float unscaledDt)
+    {
+        _buffer.Clear();
+        _buffer.AddRange(_timers);
+        foreach (var t in _buffer)
+        {
+            if (!t.IsActive) continue;
+            var step = t.RealTime ? unscaledDt : dt;
+            if (step <= 0f && t.Left > 0f) continue;
+            t.Left -= step;
+            // A long frame can owe several ticks of a repeating call; pay them all, in order.
+            int guard = 0;
+            while (t.IsActive && t.Left <= 1e-6f && guard++ < 64)
+            {
+                if (t.Owner is { IsDestroyed: true }) { t.IsActive = false; break; }
+                if (t.IsRepeating) t.Left += t.Interval; else t.IsActive = false;
+                try { t.Action(); }
+                catch (Exception ex) when (!Runtime.RethrowComponentErrors)
+                {
+                    Log.Error($"Timed call of {t.Owner?.GetType().Name ?? "engine"} failed: {ex}");
+                }
+            }
+        }
+        _timers.RemoveAll(static t => !t.IsActive);
+        _buffer.Clear();
+    }
+
+    public void Clear() { foreach (var t in _timers) t.IsActive = false; _timers.Clear(); }
+}
