@@ -1,0 +1,11 @@
+using Tidewater.Engine;
+
+namespace Tidewater.Game.Scenes;
+
+public static class GamePlayScene
+{
+    public static void Build(Scene scene)
+    {
+        var camera = new SceneObject("Main Camera");
+    }
+}
