@@ -72,7 +72,7 @@ public sealed class SceneObject
     /// <summary>Attaches a component made elsewhere, running its creation and enable steps when the object is live.</summary>
     public Component AddComponent(Component component)
     {
-        if (component.Owner != null) throw new InvalidOperationException("A component belongs to one object only.");
+        if (component.OwnerOrNull != null) throw new InvalidOperationException("A component belongs to one object only.");
         component.AttachTo(this);
         _components.Add(component);
         if (Scene != null && ActiveInHierarchy) Runtime.Current?.Lifecycle.Awaken(component);
