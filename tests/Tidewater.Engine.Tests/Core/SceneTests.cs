@@ -1,0 +1,106 @@
+using Tidewater.Engine;
+
+namespace Tidewater.Engine.Tests.Core;
+
+internal sealed class Service : PersistentSingleton<Service>
+{
+    public static int Registrations;
+    protected override void OnRegistered() => Registrations++;
+}
+
+public class SceneTests
+{
+    public SceneTests() { Probe.Journal.Clear(); Service.Registrations = 0; }
+
+    private static void UseTwoScenes() => Scenes.Use(
+        ("First", _ =>
+        {
+            new SceneObject("Services").AddComponent<Service>();
+            new SceneObject("Menu").AddComponent<Probe>();
+        }),
+        ("Second", _ => new SceneObject("Level").AddComponent<Probe>()));
+
+    [Fact]
+    public void LoadAtOnceReplacesTheSceneWhenTheFrameEnds()
+    {
+        using var host = new HeadlessHost();
+        UseTwoScenes();
+        host.Runtime.LoadFirstScene(0);
+        host.Frame();
+        SceneManager.LoadScene("Second");
+        Assert.NotNull(SceneObject.Find("Menu"));
+        host.Frame();
+
+        Assert.Null(SceneObject.Find("Menu"));
+        Assert.NotNull(SceneObject.Find("Level"));
+        Assert.Equal("Second", SceneManager.ActiveScene.Name);
+        Assert.Contains("OnDestroy Menu", Probe.Journal);
+        Assert.NotNull(SceneObject.Find("Services")); // survivor
+    }
+
+    [Fact]
+    public void BackgroundLoadKeepsTheCurrentSceneRunningUntilReady()
+    {
+        using var host = new HeadlessHost();
+        UseTwoScenes();
+        SceneManager.BackgroundLoadFrames = 3;
+        host.Runtime.LoadFirstScene(0);
+        host.Frame();
+        var op = SceneManager.LoadSceneAsync(1);
+        Probe.Journal.Clear();
+        host.Frames(2);
+        Assert.False(op.IsDone);
+        Assert.InRange(op.Progress, 0.01f, 0.9f);
+        Assert.Equal(2, Probe.Journal.Count(l => l == "Update Menu"));
+        host.Frame();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.NotNull(SceneObject.Find("Level"));
+        Assert.Null(SceneObject.Find("Menu"));
+    }
+
+    [Fact]
+    public void ADuplicateSingletonDestroysItsOwnObject()
+    {
+        using var host = new HeadlessHost();
+        UseTwoScenes();
+        host.Runtime.LoadFirstScene(0);
+        var first = Service.Instance;
+        host.Frame();
+        SceneManager.LoadScene(0); // the first scene again brings a second copy
+        host.Frames(2);
+
+        Assert.Same(first, Service.Instance);
+        Assert.Equal(1, Service.Registrations);
+        Assert.Single(SceneObject.FindComponents<Service>());
+        Assert.NotNull(SceneObject.Find("Menu"));
+    }
+
+    [Fact]
+    public void TemplateCopiesRepointInnerReferences()
+    {
+        using var host = new HeadlessHost();
+        Scenes.Use(("One", _ => { }));
+        host.Runtime.LoadFirstScene(0);
+        var template = SceneObject.CreateTemplate("Boat");
+        var mast = new SceneObject("Mast", template.Transform);
+        var link = template.AddComponent<Linker>();
+        link.Target = mast.Transform;
+        Assert.False(link.Woke); // templates never wake
+
+        var copy = SceneObject.Instantiate(template);
+        var copied = copy.GetComponent<Linker>()!;
+        Assert.True(copied.Woke);
+        Assert.Same(copy.Transform.Find("Mast"), copied.Target);
+        Assert.NotSame(link, copied);
+        Assert.Same(copy.Transform.Find("Mast"), copied.SeenInAwake);
+    }
+
+    internal sealed class Linker : Component
+    {
+        public Transform? Target;
+        public Transform? SeenInAwake;
+        public bool Woke;
+        protected internal override void Awake() { Woke = true; SeenInAwake = Target; }
+    }
+}
