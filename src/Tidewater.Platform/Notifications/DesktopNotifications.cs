@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tidewater.Engine;
+
+namespace Tidewater.Platform.Notifications;
+
+/// <summary>
+/// Local notifications on the desktop: the schedule is kept in DATA/notifications.json, and a reminder
+/// whose time comes while the game runs is shown with notify-send where the desktop has it, else logged.
+/// </summary>
+public sealed class DesktopNotifications : ILocalNotifications, IDisposable
+{
+    private readonly object _gate = new();
+    private readonly string _path;
+    private readonly List<NotificationChannel> _channels = new();
+    private readonly List<StoredNotification> _items = new();
+    private readonly Action<LocalNotification> _show;
+    private readonly Timer? _timer;
+    private int _nextId = 1;
+
+    /// <param name="path">The schedule file; DATA/notifications.json when null.</param>
+    /// <param name="watch">Checks for due reminders every second; tests call <see cref="DeliverDue"/> instead.</param>
+    /// <param name="show">How a due reminder is shown; the desktop pop-up when null.</param>
+    public DesktopNotifications(string? path = null, bool watch = true, Action<LocalNotification>? show = null)
+    {
+        _path = path ?? DataPaths.File("notifications.json");
+        _show = show ?? ShowOnDesktop;
+        Load();
+        // Reminders that came due while the game was closed went to the tray then; they are not shown again.
+        DeliverDue(Clock.Now, showThem: false);
+        if (watch) _timer = new Timer(_ => SafeTick(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    public IReadOnlyList<NotificationChannel> Channels { get { lock (_gate) return _channels.ToArray(); } }
+    public IReadOnlyList<StoredNotification> Notifications { get { lock (_gate) return _items.ToArray(); } }
+
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        lock (_gate)
+        {
+            _channels.RemoveAll(c => c.Id == channel.Id);
+            _channels.Add(channel);
+            Save();
+        }
+    }
+
+    public int SendNotification(LocalNotification notification, string channelId)
+    {
+        lock (_gate)
+        {
+            if (!_channels.Any(c => c.Id == channelId))
+                Log.Error($"Notification sent on unregistered channel '{channelId}'.");
+            int id = _nextId++;
+            _items.Add(new StoredNotification(id, channelId, notification, NotificationStatus.Scheduled));
+            Save();
+            return id;
+        }
+    }
+
+    public NotificationStatus CheckScheduledNotificationStatus(int id)
+    {
+        lock (_gate) return _items.FirstOrDefault(n => n.Id == id)?.Status ?? NotificationStatus.Unknown;
+    }
+
+    public void CancelAllDisplayedNotifications()
+    {
+        lock (_gate)
+        {
+            if (_items.RemoveAll(n => n.Status == NotificationStatus.Delivered) > 0) Save();
+        }
+    }
+
+    public void CancelAllNotifications()
+    {
+        lock (_gate)
+        {
+            if (_items.Count == 0) return;
+            _items.Clear();
+            Save();
+        }
+    }
+
+    /// <summary>Marks every scheduled reminder whose time has come as shown, and shows it.</summary>
+    public void DeliverDue(DateTime now) => DeliverDue(now, showThem: true);
+
+    private void DeliverDue(DateTime now, bool showThem)
+    {
+        List<LocalNotification> due = new();
+        lock (_gate)
+        {
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var n = _items[i];
+                if (n.Status != NotificationStatus.Scheduled || n.Notification.FireTime > now) continue;
+                _items[i] = n with { Status = NotificationStatus.Delivered };
+                due.Add(n.Notification);
+            }
+            if (due.Count > 0) Save();
+        }
+        if (!showThem) return;
+        foreach (var n in due)
+        {
+            try { _show(n); }
+            catch (Exception ex) { Log.Error($"Could not show the notification '{n.Title}': {ex.Message}"); }
+        }
+    }
+
+    private void SafeTick()
+    {
+        try { DeliverDue(Clock.Now); }
+        catch (Exception ex) { Log.Error($"Notification check failed: {ex.Message}"); }
+    }
+
+    private static void ShowOnDesktop(LocalNotification n)
+    {
+        var tool = FindOnPath("notify-send");
+        if (tool == null)
+        {
+            Log.Info($"Notification: {n.Title} - {n.Text}");
+            return;
+        }
+        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add("--app-name=Tidewater");
+        psi.ArgumentList.Add("--"); // a title starting with '-' stays a title
+        psi.ArgumentList.Add(n.Title);
+        psi.ArgumentList.Add(n.Text);
+        using var p = Process.Start(psi);
+        Log.Info($"Notification shown: {n.Title}");
+    }
+
+    internal static string? FindOnPath(string tool)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var dir in path.Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!Path.IsPathRooted(dir)) continue;
+            var candidate = Path.Combine(dir, tool);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    // ---- persistence ----------------------------------------------------------------------------
+
+    private void Load()
+    {
+        if (!File.Exists(_path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
+                       ?? throw new JsonException("the file is not a JSON object");
+            _nextId = Math.Max(1, (int?)root["nextId"] ?? 1);
+            if (root["channels"] is JsonArray chans)
+                foreach (var c in chans.OfType<JsonObject>())
+                {
+                    var id = (string?)c["id"];
+                    if (string.IsNullOrEmpty(id)) continue;
+                    _channels.Add(new NotificationChannel(id, (string?)c["name"] ?? "", (string?)c["description"] ?? "",
+                        (NotificationImportance)((int?)c["importance"] ?? 3)));
+                }
+            if (root["notifications"] is JsonArray items)
+                foreach (var o in items.OfType<JsonObject>())
+                {
+                    if ((int?)o["id"] is not int id || !DateTime.TryParse((string?)o["fireTime"], null,
+                            System.Globalization.DateTimeStyles.RoundtripKind, out var fire)) continue;
+                    var status = Enum.TryParse<NotificationStatus>((string?)o["status"], out var s) ? s : NotificationStatus.Scheduled;
+                    var n = new LocalNotification { Title = (string?)o["title"] ?? "", Text = (string?)o["text"] ?? "", FireTime = fire };
+                    _items.Add(new StoredNotification(id, (string?)o["channel"] ?? "", n, status));
+                    _nextId = Math.Max(_nextId, id + 1);
+                }
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException)
+        {
+            Log.Error($"The notification schedule {_path} could not be read ({ex.Message}); starting with none.");
+            _channels.Clear();
+            _items.Clear();
+            try { File.Copy(_path, _path + ".bad", overwrite: true); } catch (IOException) { }
+        }
+    }
+
+    private void Save()
+    {
+        var root = new JsonObject
+        {
+            ["nextId"] = _nextId,
+            ["channels"] = new JsonArray(_channels.Select(c => (JsonNode)new JsonObject
+            {
+                ["id"] = c.Id, ["name"] = c.Name, ["description"] = c.Description, ["importance"] = (int)c.Importance,
+            }).ToArray()),
+            ["notifications"] = new JsonArray(_items.Select(n => (JsonNode)new JsonObject
+            {
+                ["id"] = n.Id, ["channel"] = n.ChannelId, ["title"] = n.Notification.Title, ["text"] = n.Notification.Text,
+                ["fireTime"] = n.Notification.FireTime.ToString("o"), ["status"] = n.Status.ToString(),
+            }).ToArray()),
+        };
+        try { DurableFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The notification schedule could not be saved: {ex.Message}");
+        }
+    }
+
+    public void Dispose() => _timer?.Dispose();
+}
