@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Tidewater.Engine;
+
+/// <summary>
+/// Looks along its object's forward (+Z) with up +Y and right +X. Screen cameras draw to the window
+/// (lowest <see cref="Depth"/> first); a camera with a <see cref="TargetTexture"/> draws into it instead.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 60f;
+    public float NearClip = 0.3f;
+    public float FarClip = 2500f;
+    public Color ClearColor = new(150, 190, 220);
+    /// <summary>Draw the sky behind the scene; otherwise clear to <see cref="ClearColor"/>.</summary>
+    public bool DrawSky = true;
+    /// <summary>The camera the game means by "the main camera".</summary>
+    public bool IsMain = true;
+    public int Depth;
+    public RenderTexture? TargetTexture;
+    public bool Orthographic;
+    /// <summary>Half the view height in metres, for an orthographic camera.</summary>
+    public float OrthographicSize = 60f;
+    /// <summary>Draws only renderers marked for the minimap, with no sky or fog.</summary>
+    public bool MinimapView;
+
+    protected internal override void OnEnable() => RenderSettings.Live?.Cameras.Add(this);
+    protected internal override void OnDisable() => RenderSettings.Live?.Cameras.Remove(this);
+
+    /// <summary>The first enabled main camera drawing to the screen, else any screen camera, else null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var list = RenderSettings.Live?.Cameras;
+            if (list == null) return null;
+            Camera? any = null;
+            foreach (var c in list)
+            {
+                if (!c.IsActiveAndEnabled || c.TargetTexture != null) continue;
+                if (c.IsMain) return c;
+                any ??= c;
+            }
+            return any;
+        }
+    }
+
+    /// <summary>World to view space (row vectors, as System.Numerics), view space looking down -Z.</summary>
+    public Matrix4x4 ViewMatrix => Projection.View(Transform.Position, Transform.Rotation);
+
+    /// <summary>View to clip space with OpenGL depth (-1..1), for the given width / height.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect) => Orthographic
+        ? Projection.Orthographic(OrthographicSize, aspect, NearClip, FarClip)
+        : Projection.Perspective(FieldOfView, aspect, NearClip, FarClip);
+
+    /// <summary>Window pixel (origin top left) of a world point; null when it is behind the camera.</summary>
+    public Vector2? WorldToScreenPoint(Vector3 world, int screenWidth, int screenHeight)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix(screenWidth / (float)Math.Max(1, screenHeight)));
+        if (clip.W <= 1e-6f) return null;
+        float x = clip.X / clip.W, y = clip.Y / clip.W;
+        return new Vector2((x * 0.5f + 0.5f) * screenWidth, (0.5f - y * 0.5f) * screenHeight);
+    }
+}
+
+/// <summary>View and projection matrices in System.Numerics' row-vector convention.</summary>
+public static class Projection
+{
+    /// <summary>The game's world looks along +Z; the drawing pipeline's view space looks along -Z, hence the mirror.</summary>
+    public static Matrix4x4 View(Vector3 position, Quaternion rotation)
+    {
+        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        Matrix4x4.Invert(world, out var inv);
+        return inv * Matrix4x4.CreateScale(1f, 1f, -1f);
+    }
+
+    public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
+    {
+        fovDegrees = Math.Clamp(fovDegrees, 1f, 179f);
+        near = Math.Max(near, 1e-4f);
+        far = Math.Max(far, near * 1.001f);
+        aspect = aspect > 0f ? aspect : 1f;
+        float f = 1f / MathF.Tan(fovDegrees * MathUtil.Deg2Rad * 0.5f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), -1,
+            0, 0, 2f * far * near / (near - far), 0);
+    }
+
+    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far)
+    {
+        halfHeight = Math.Max(halfHeight, 1e-4f);
+        aspect = aspect > 0f ? aspect : 1f;
+        far = Math.Max(far, near + 1e-3f);
+        float halfWidth = halfHeight * aspect;
+        return new Matrix4x4(
+            1f / halfWidth, 0, 0, 0,
+            0, 1f / halfHeight, 0, 0,
+            0, 0, -2f / (far - near), 0,
+            0, 0, -(far + near) / (far - near), 1);
+    }
+}
