@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Tidewater.Engine;
+
+namespace Tidewater.Platform.AdSandbox;
+
+/// <summary>
+/// Reads and writes ad-sandbox.json. A missing file is created with working defaults; a file that
+/// cannot be read gives one clear error line and the defaults, and is left as it is for the tester to fix.
+/// </summary>
+public static class AdSandboxSettingsFile
+{
+    public const string FileName = "ad-sandbox.json";
+    private const float MaxLatencySeconds = 120f;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        WriteIndented = true,
+        MaxDepth = 16,
+    };
+
+    public static string DefaultPath => DataPaths.File(FileName);
+
+    /// <summary>The settings in the file at <paramref name="path"/>, creating it with defaults when it is missing.</summary>
+    public static AdSandboxSettings LoadOrCreate(string? path = null)
+    {
+        path ??= DefaultPath;
+        if (!File.Exists(path))
+        {
+            var defaults = new AdSandboxSettings();
+            try { Save(defaults, path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Ad sandbox: could not create {path}: {ex.Message}");
+            }
+            return defaults;
+        }
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Ad sandbox: could not read {path}: {ex.Message}. Using the default settings.");
+            return new AdSandboxSettings();
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Settings from JSON text; a text that is not valid settings gives the defaults and an error line.</summary>
+    public static AdSandboxSettings Parse(string text, string source = FileName)
+    {
+        try
+        {
+            var s = JsonSerializer.Deserialize<AdSandboxSettings>(text, Options)
+                    ?? throw new JsonException("the file holds no settings object");
+            return Sanitise(s);
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"Ad sandbox: {source} is not valid ({ex.Message}). Using the default settings.");
+            return new AdSandboxSettings();
+        }
+    }
+
+    public static string ToJson(AdSandboxSettings settings) => JsonSerializer.Serialize(settings, Options);
+
+    public static void Save(AdSandboxSettings settings, string? path = null) =>
+        DurableFile.WriteAllText(path ?? DefaultPath, ToJson(settings) + "\n");
+
+    /// <summary>Fills what a hand-edited file left out or set to null, and keeps waits in a sane range.</summary>
+    private static AdSandboxSettings Sanitise(AdSandboxSettings s)
+    {
+        var d = new AdSandboxSettings();
+        s.InitLatencySeconds = Latency(s.InitLatencySeconds);
+        s.Adapters ??= d.Adapters;
+        s.Adapters.RemoveAll(a => a == null || string.IsNullOrWhiteSpace(a.Name));
+        s.Consent ??= d.Consent;
+        s.Consent.LatencySeconds = Latency(s.Consent.LatencySeconds);
+        s.Consent.UpdateError ??= d.Consent.UpdateError;
+        s.Consent.FormError ??= d.Consent.FormError;
+        s.Banner = Format(s.Banner, d.Banner);
+        s.BigBanner = Format(s.BigBanner, d.BigBanner);
+        s.Interstitial = Format(s.Interstitial, d.Interstitial);
+        s.Rewarded = Format(s.Rewarded, d.Rewarded);
+        s.RewardedInterstitial = Format(s.RewardedInterstitial, d.RewardedInterstitial);
+        s.AppOpen = Format(s.AppOpen, d.AppOpen);
+        s.Mediation ??= d.Mediation;
+        var m = s.Mediation;
+        m.InitLatencySeconds = Latency(m.InitLatencySeconds);
+        m.NetworkName ??= d.Mediation.NetworkName;
+        m.Banner = Format(m.Banner, d.Mediation.Banner);
+        m.Mrec = Format(m.Mrec, d.Mediation.Mrec);
+        m.Interstitial = Format(m.Interstitial, d.Mediation.Interstitial);
+        m.Rewarded = Format(m.Rewarded, d.Mediation.Rewarded);
+        m.AppOpen = Format(m.AppOpen, d.Mediation.AppOpen);
+        return s;
+    }
+
+    private static AdFormatSettings Format(AdFormatSettings? f, AdFormatSettings fallback)
+    {
+        if (f == null) return fallback;
+        f.LatencySeconds = Latency(f.LatencySeconds);
+        f.LoadError ??= fallback.LoadError;
+        f.OpenError ??= fallback.OpenError;
+        if (string.IsNullOrWhiteSpace(f.Currency)) f.Currency = fallback.Currency;
+        if (f.RevenueMicros < 0) f.RevenueMicros = 0;
+        return f;
+    }
+
+    private static float Latency(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, MaxLatencySeconds) : 0f;
+}
