@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Tidewater.Game.Level;
+
+/// <summary>One level as its data file describes it; the gameplay scene turns it into a <see cref="Level_Data"/>.</summary>
+public sealed class LevelDefinition
+{
+    /// <summary>The file it came from, relative to the levels folder (for messages).</summary>
+    public required string File { get; init; }
+    /// <summary>1, 2 or 3.</summary>
+    public required int Mode { get; init; }
+    /// <summary>Level number within its mode, from 1.</summary>
+    public required int Number { get; init; }
+    public required string Title { get; init; }
+    /// <summary>What kind of route it is: "open water", "channel", "islands" or "bridges".</summary>
+    public required string Route { get; init; }
+    public required Vector3 SpawnPosition { get; init; }
+    /// <summary>Heading at the spawn point, degrees about the vertical; 0 faces +Z.</summary>
+    public required float SpawnYaw { get; init; }
+    public required int Objective { get; init; }
+    public required bool IsTimeBased { get; init; }
+    /// <summary>Countdown length in whole seconds (0 when not timed).</summary>
+    public required float LevelTime { get; init; }
+    public required string Instruction { get; init; }
+    /// <summary>The route's gates in file order; the first ones no other gate shows start active.</summary>
+    public required IReadOnlyList<CheckpointDefinition> Checkpoints { get; init; }
+
+    /// <summary>True for a gate that no other gate reveals: it is live from the start of the level.</summary>
+    public bool StartsActive(CheckpointDefinition cp)
+    {
+        foreach (var other in Checkpoints)
+            if (other.Show.Contains(cp.Id)) return false;
+        return true;
+    }
+}
+
+/// <summary>A checkpoint gate of a level route.</summary>
+public sealed class CheckpointDefinition
+{
+    public required string Id { get; init; }
+    public required Vector3 Position { get; init; }
+    /// <summary>Facing of the gate, degrees about the vertical.</summary>
+    public required float Yaw { get; init; }
+    /// <summary>Width, height and depth of the trigger volume, metres.</summary>
+    public required Vector3 Size { get; init; }
+    /// <summary>Ids of gates revealed when this one is passed; empty on the last gate.</summary>
+    public required IReadOnlyList<string> Show { get; init; }
+    /// <summary>Ids of gates hidden when this one is passed; empty means it hides itself.</summary>
+    public required IReadOnlyList<string> Hide { get; init; }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Tidewater.Game.Level;
+
+/// <summary>A level file that cannot be used, with the file and the field at fault.</summary>
+public sealed class LevelFileException : Exception
+{
+    public LevelFileException(string file, string field, string problem)
+        : base($"Level file {file}: field '{field}' {problem}")
+    {
+        File = file; Field = field;
+    }
+
+    public string File { get; }
+    public string Field { get; }
+}
+
+/// <summary>Reads one level file. Every field is required and checked; the first fault rejects the file.</summary>
+public static class LevelFile
+{
+    public static readonly string[] RouteKinds = { "open water", "channel", "islands", "bridges" };
+
+    public static LevelDefinition Parse(string file, string json)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException ex) { throw new LevelFileException(file, "(file)", $"is not valid JSON: {ex.Message}"); }
+        using (doc)
+        {
+            var r = new Reader(file);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new LevelFileException(file, "(file)", "is not a JSON object");
+
+            int mode = r.Int(root, "mode", 1, 3);
+            int number = r.Int(root, "level", 1, 999);
+            string title = r.Text(root, "title");
+            string route = r.Text(root, "route");
+            if (Array.IndexOf(RouteKinds, route) < 0)
+                throw new LevelFileException(file, "route", $"must be one of {string.Join(", ", RouteKinds.Select(k => $"\"{k}\""))}");
+            var spawn = r.Object(root, "spawn");
+            var spawnPos = r.Vector(spawn, "position", "spawn.position");
+            float spawnYaw = r.Number(spawn, "yaw", "spawn.yaw");
+            int objective = r.Int(root, "objective", 1, 100);
+            bool timed = r.Bool(root, "timeBased");
+            float time = r.Number(root, "time", "time");
+            // The clock fails a level when the time is exactly 0, so a countdown must be whole seconds.
+            if (timed && (time < 1 || time != MathF.Floor(time) || time > 3600))
+                throw new LevelFileException(file, "time", "must be a whole number of seconds from 1 to 3600 on a timed level");
+            if (!timed && time < 0) throw new LevelFileException(file, "time", "must not be negative");
+            string instruction = r.Text(root, "instruction");
+
+            if (!root.TryGetProperty("checkpoints", out var cpsEl)) throw new LevelFileException(file, "checkpoints", "is missing");
+            if (cpsEl.ValueKind != JsonValueKind.Array || cpsEl.GetArrayLength() == 0)
+                throw new LevelFileException(file, "checkpoints", "must be a non-empty array");
+            var cps = new List<CheckpointDefinition>();
+            int i = 0;
+            foreach (var cpEl in cpsEl.EnumerateArray())
+            {
+                string at = $"checkpoints[{i}]";
+                if (cpEl.ValueKind != JsonValueKind.Object) throw new LevelFileException(file, at, "must be an object");
+                string id = r.Text(cpEl, "id", at + ".id");
+                if (cps.Any(c => c.Id == id)) throw new LevelFileException(file, at + ".id", $"repeats the id \"{id}\"");
+                var size = r.Vector(cpEl, "size", at + ".size");
+                if (size.X <= 0 || size.Y <= 0 || size.Z <= 0) throw new LevelFileException(file, at + ".size", "must be positive in every direction");
+                cps.Add(new CheckpointDefinition
+                {
+                    Id = id,
+                    Position = r.Vector(cpEl, "position", at + ".position"),
+                    Yaw = r.Number(cpEl, "yaw", at + ".yaw"),
+                    Size = size,
+                    Show = r.Ids(cpEl, "show", at + ".show"),
+                    Hide = r.Ids(cpEl, "hide", at + ".hide"),
+                });
+                i++;
+            }
+            for (int k = 0; k < cps.Count; k++)
+            {
+                CheckRefs(file, cps, cps[k].Show, $"checkpoints[{k}].show");
+                CheckRefs(file, cps, cps[k].Hide, $"checkpoints[{k}].hide");
+            }
+            var def = new LevelDefinition
+            {
+                File = file, Mode = mode, Number = number, Title = title, Route = route,
+                SpawnPosition = spawnPos, SpawnYaw = spawnYaw, Objective = objective,
+                IsTimeBased = timed, LevelTime = timed ? time : 0f, Instruction = instruction, Checkpoints = cps,
+            };
+            if (!cps.Any(def.StartsActive)) throw new LevelFileException(file, "checkpoints", "has no gate that is live at the start (every gate is shown by another)");
+            if (!cps.Any(c => c.Show.Count == 0)) throw new LevelFileException(file, "checkpoints", "has no last gate (one with an empty show list)");
+            return def;
+        }
+    }
+
+    private static void CheckRefs(string file, List<CheckpointDefinition> cps, IReadOnlyList<string> ids, string field)
+    {
+        for (int j = 0; j < ids.Count; j++)
+            if (!cps.Any(c => c.Id == ids[j]))
+                throw new LevelFileException(file, $"{field}[{j}]", $"names \"{ids[j]}\", which is no checkpoint of this level");
+    }
+
+    private readonly struct Reader
+    {
+        private readonly string _file;
+        public Reader(string file) => _file = file;
+
+        private JsonElement Get(JsonElement obj, string name, string field)
+        {
+            if (!obj.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null)
+                throw new LevelFileException(_file, field, "is missing");
+            return v;
+        }
+
+        public JsonElement Object(JsonElement obj, string name)
+        {
+            var v = Get(obj, name, name);
+            if (v.ValueKind != JsonValueKind.Object) throw new LevelFileException(_file, name, "must be an object");
+            return v;
+        }
+
+        public int Int(JsonElement obj, string name, int min, int max)
+        {
+            var v = Get(obj, name, name);
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n))
+                throw new LevelFileException(_file, name, "must be a whole number");
+            if (n < min || n > max) throw new LevelFileException(_file, name, $"must be from {min} to {max}");
+            return n;
+        }
+
+        public float Number(JsonElement obj, string name, string field)
+        {
+            var v = Get(obj, name, field);
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d) || Math.Abs(d) > 1e6)
+                throw new LevelFileException(_file, field, "must be a number");
+            return (float)d;
+        }
+
+        public bool Bool(JsonElement obj, string name)
+        {
+            var v = Get(obj, name, name);
+            if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                throw new LevelFileException(_file, name, "must be true or false");
+            return v.GetBoolean();
+        }
+
+        public string Text(JsonElement obj, string name, string? field = null)
+        {
+            field ??= name;
+            var v = Get(obj, name, field);
+            if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString()))
+                throw new LevelFileException(_file, field, "must be a non-empty text");
+            return v.GetString()!;
+        }
+
+        public Vector3 Vector(JsonElement obj, string name, string field)
+        {
+            var v = Get(obj, name, field);
+            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3)
+                throw new LevelFileException(_file, field, "must be an array of three numbers");
+            Span<float> xyz = stackalloc float[3];
+            int i = 0;
+            foreach (var e in v.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d) || !double.IsFinite(d) || Math.Abs(d) > 1e6)
+                    throw new LevelFileException(_file, $"{field}[{i}]", "must be a number");
+                xyz[i++] = (float)d;
+            }
+            return new Vector3(xyz[0], xyz[1], xyz[2]);
+        }
+
+        public IReadOnlyList<string> Ids(JsonElement obj, string name, string field)
+        {
+            var v = Get(obj, name, field);
+            if (v.ValueKind != JsonValueKind.Array) throw new LevelFileException(_file, field, "must be an array of checkpoint ids");
+            var list = new List<string>();
+            int i = 0;
+            foreach (var e in v.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(e.GetString()))
+                    throw new LevelFileException(_file, $"{field}[{i}]", "must be a checkpoint id");
+                list.Add(e.GetString()!);
+                i++;
+            }
+            return list;
+        }
+    }
+}

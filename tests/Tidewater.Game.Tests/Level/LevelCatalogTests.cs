@@ -1,0 +1,112 @@
+using Tidewater.Engine;
+using Tidewater.Game.Level;
+
+namespace Tidewater.Game.Tests.Level;
+
+public sealed class LevelCatalogTests
+{
+    private const string Good = """
+    {
+      "mode": 1, "level": 1, "title": "T", "route": "channel",
+      "spawn": { "position": [0, 0, -60], "yaw": 0 },
+      "objective": 1, "timeBased": true, "time": 60, "instruction": "Go.",
+      "checkpoints": [
+        { "id": "a", "position": [0, 0, 60], "yaw": 0, "size": [60, 30, 8], "show": ["b"], "hide": [] },
+        { "id": "b", "position": [0, 0, 140], "yaw": 0, "size": [60, 30, 8], "show": [], "hide": ["a"] }
+      ]
+    }
+    """;
+
+    [Fact]
+    public void ReadsEveryField()
+    {
+        var d = LevelFile.Parse("mode1/level01.json", Good);
+        Assert.Equal((1, 1, "channel", true, 60f, 1), (d.Mode, d.Number, d.Route, d.IsTimeBased, d.LevelTime, d.Objective));
+        Assert.Equal(new System.Numerics.Vector3(0, 0, -60), d.SpawnPosition);
+        Assert.Equal(new[] { "a", "b" }, d.Checkpoints.Select(c => c.Id));
+        Assert.True(d.StartsActive(d.Checkpoints[0]));
+        Assert.False(d.StartsActive(d.Checkpoints[1]));
+        Assert.Equal(new[] { "a" }, d.Checkpoints[1].Hide);
+    }
+
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { "\"level\": 1,", "", "level" },
+        { "\"mode\": 1,", "\"mode\": 5,", "mode" },
+        { "\"route\": \"channel\"", "\"route\": \"lava\"", "route" },
+        { "\"timeBased\": true", "\"timeBased\": \"yes\"", "timeBased" },
+        { "\"time\": 60", "\"time\": 60.5", "time" },
+        { "\"instruction\": \"Go.\",", "\"instruction\": \"\",", "instruction" },
+        { "\"yaw\": 0 }", "}", "spawn.yaw" },
+        { "[0, 0, -60]", "[0, -60]", "spawn.position" },
+        { "\"show\": [\"b\"]", "\"show\": [\"c\"]", "checkpoints[0].show[0]" },
+        { "\"id\": \"b\"", "\"id\": \"a\"", "checkpoints[1].id" },
+        { "[60, 30, 8], \"show\": []", "[60, 0, 8], \"show\": []", "checkpoints[1].size" },
+        { "\"show\": [], \"hide\": [\"a\"]", "\"show\": [\"a\"], \"hide\": [\"a\"]", "checkpoints" },
+    };
+
+    [Theory, MemberData(nameof(Faults))]
+    public void AFaultyFieldRejectsTheFileNamingFileAndField(string find, string replace, string field)
+    {
+        Assert.Contains(find, Good);
+        var ex = Assert.Throws<LevelFileException>(() => LevelFile.Parse("mode1/level07.json", Good.Replace(find, replace)));
+        Assert.Equal(field, ex.Field);
+        Assert.StartsWith($"Level file mode1/level07.json: field '{field}'", ex.Message);
+    }
+
+    [Fact]
+    public void BrokenJsonIsRejected()
+    {
+        var ex = Assert.Throws<LevelFileException>(() => LevelFile.Parse("x.json", "{ \"mode\": "));
+        Assert.Contains("x.json", ex.Message);
+    }
+
+    [Fact]
+    public void FolderLoadKeepsGoodFilesAndStopsAtAGap()
+    {
+        var dir = Directory.CreateTempSubdirectory("tw-levels-");
+        try
+        {
+            var m1 = Directory.CreateDirectory(Path.Combine(dir.FullName, "mode1")).FullName;
+            File.WriteAllText(Path.Combine(m1, "level01.json"), Good);
+            File.WriteAllText(Path.Combine(m1, "level02.json"), Good.Replace("\"level\": 1", "\"level\": 2").Replace("\"time\": 60", "\"time\": -3"));
+            File.WriteAllText(Path.Combine(m1, "level03.json"), Good.Replace("\"level\": 1", "\"level\": 3"));
+            using var log = Log.Capture();
+            var cat = LevelCatalog.Load(dir.FullName);
+            Assert.Single(cat.Mode(1));
+            Assert.Contains("Level file mode1/level02.json: field 'time' must be a whole number of seconds from 1 to 3600 on a timed level", log.Errors);
+            Assert.Contains(log.Errors, e => e.Contains("level 2 is missing"));
+            Assert.Empty(cat.Mode(2));
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
+    public void EveryShippedLevelLoads()
+    {
+        var cat = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+        Assert.Empty(cat.Errors);
+        Assert.True(cat.Mode(1).Count >= 10);
+        Assert.True(cat.Mode(2).Count >= 9);
+        Assert.True(cat.Mode(3).Count >= 10);
+        var all = Enumerable.Range(1, 3).SelectMany(cat.Mode).ToList();
+        Assert.True(all.Count(l => l.IsTimeBased) * 3 >= all.Count, "a third of the levels are timed");
+        Assert.Equal(LevelFile.RouteKinds.OrderBy(k => k), all.Select(l => l.Route).Distinct().OrderBy(k => k));
+        foreach (var l in all) Assert.Single(l.Checkpoints, c => l.StartsActive(c));
+    }
+
+    [Fact]
+    public void FirstLevelIsAStraightRunAhead()
+    {
+        var l = LevelCatalog.Load(LevelCatalog.DefaultFolder).Mode(1)[0];
+        Assert.False(l.IsTimeBased);
+        Assert.Equal(0f, l.SpawnYaw);
+        // Full throttle with no steering runs along +Z from the spawn: every gate straddles that line, ahead.
+        Assert.All(l.Checkpoints, c =>
+        {
+            Assert.True(MathF.Abs(c.Position.X - l.SpawnPosition.X) < c.Size.X / 4);
+            Assert.True(c.Position.Z > l.SpawnPosition.Z);
+            Assert.Equal(0f, c.Yaw);
+        });
+    }
+}
