@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Tidewater.Engine;
+
+namespace Tidewater.Platform.Analytics;
+
+/// <summary>
+/// Analytics on the desktop: each event is appended to DATA/analytics.jsonl as one JSON object per line,
+/// with its name, parameters and local time.
+/// </summary>
+public sealed class FileAnalyticsService : IAnalyticsService
+{
+    private readonly object _gate = new();
+    private readonly RecentEventList _recent = new(50);
+
+    /// <param name="path">The event file; DATA/analytics.jsonl when null.</param>
+    public FileAnalyticsService(string? path = null) => FilePath = path ?? DataPaths.File("analytics.jsonl");
+
+    public string FilePath { get; }
+
+    public IReadOnlyList<AnalyticsEvent> RecentEvents => _recent.Snapshot();
+
+    public void LogEvent(string name) => LogEvent(name, Array.Empty<AnalyticsParameter>());
+
+    public void LogEvent(string name, params AnalyticsParameter[] parameters)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var e = new AnalyticsEvent(name, parameters.ToArray(), Clock.Now);
+        var line = ToJsonLine(e);
+        lock (_gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+                File.AppendAllText(FilePath, line + "\n");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                throw new AnalyticsException($"could not write {FilePath}: {ex.Message}", ex);
+            }
+        }
+        _recent.Add(e);
+    }
+
+    internal static string ToJsonLine(AnalyticsEvent e)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            w.WriteString("name", e.Name);
+            w.WriteStartObject("parameters");
+            foreach (var p in e.Parameters)
+            {
+                switch (p.Value)
+                {
+                    case double d when double.IsFinite(d): w.WriteNumber(p.Name, d); break;
+                    case float f when float.IsFinite(f): w.WriteNumber(p.Name, f); break;
+                    case long l: w.WriteNumber(p.Name, l); break;
+                    case int i: w.WriteNumber(p.Name, i); break;
+                    case bool b: w.WriteBoolean(p.Name, b); break;
+                    case null: w.WriteNull(p.Name); break;
+                    default: w.WriteString(p.Name, Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                }
+            }
+            w.WriteEndObject();
+            w.WriteString("time", e.Time.ToString("o"));
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(ms.ToArray());
+    }
+}

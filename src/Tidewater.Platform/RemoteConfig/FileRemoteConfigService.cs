@@ -1,0 +1,145 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tidewater.Engine;
+
+namespace Tidewater.Platform.RemoteConfig;
+
+/// <summary>
+/// Remote configuration on the desktop. DATA/remote-config.json plays the server (created as {} on first
+/// run); fetched and active values are kept in DATA/remote-config-cache.json, so a later run starts with
+/// the values activated in an earlier one. Nothing to check for dependencies: it reports Available.
+/// </summary>
+public sealed class FileRemoteConfigService : IRemoteConfigService
+{
+    private readonly object _gate = new();
+    private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
+    private Dictionary<string, string> _active = new(StringComparer.Ordinal);
+    private Dictionary<string, string>? _fetched;
+    private DateTime? _fetchedAtUtc;
+
+    public FileRemoteConfigService(string? serverPath = null, string? cachePath = null)
+    {
+        ServerPath = serverPath ?? DataPaths.File("remote-config.json");
+        CachePath = cachePath ?? DataPaths.File("remote-config-cache.json");
+        EnsureServerFile();
+        LoadCache();
+    }
+
+    public string ServerPath { get; }
+    public string CachePath { get; }
+
+    /// <summary>When the fetch is made; the real clock unless a test sets another.</summary>
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    public IReadOnlyDictionary<string, string> ActiveValues { get { lock (_gate) return new Dictionary<string, string>(_active); } }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus.Available);
+
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
+    {
+        lock (_gate)
+        {
+            foreach (var (k, v) in defaults) _defaults[k] = RemoteValue.ToText(v);
+        }
+        return Task.Run(() => { });
+    }
+
+    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() =>
+    {
+        var now = UtcNow();
+        lock (_gate)
+        {
+            if (_fetched != null && _fetchedAtUtc is DateTime at && now - at < cacheExpiration && now >= at) return;
+        }
+        var server = ReadServer();
+        lock (_gate)
+        {
+            _fetched = server;
+            _fetchedAtUtc = now;
+            SaveCache();
+        }
+    });
+
+    public Task<bool> ActivateAsync() => Task.Run(() =>
+    {
+        lock (_gate)
+        {
+            if (_fetched == null) return false;
+            _active = new Dictionary<string, string>(_fetched, StringComparer.Ordinal);
+            SaveCache();
+            return true;
+        }
+    });
+
+    public RemoteValue GetValue(string key)
+    {
+        lock (_gate)
+        {
+            if (_active.TryGetValue(key, out var a)) return new RemoteValue(key, a, RemoteValueSource.Remote);
+            if (_defaults.TryGetValue(key, out var d)) return new RemoteValue(key, d, RemoteValueSource.Default);
+            return new RemoteValue(key, null, RemoteValueSource.Static);
+        }
+    }
+
+    private void EnsureServerFile()
+    {
+        try
+        {
+            if (!File.Exists(ServerPath)) DurableFile.WriteAllText(ServerPath, "{}\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not create {ServerPath}: {ex.Message}");
+        }
+    }
+
+    /// <summary>A server file that cannot be read fails the fetch, so the values kept from earlier stay.</summary>
+    private Dictionary<string, string> ReadServer()
+    {
+        try
+        {
+            return RemoteJson.ReadValues(JsonNode.Parse(File.ReadAllText(ServerPath), documentOptions: RemoteJson.Lenient), ServerPath);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Remote config: the values file {ServerPath} could not be read ({ex.Message}); the fetch failed.");
+            throw new RemoteConfigException($"fetch failed: {ex.Message}", ex);
+        }
+    }
+
+    private void LoadCache()
+    {
+        if (!File.Exists(CachePath)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(CachePath), documentOptions: RemoteJson.Lenient) as JsonObject
+                       ?? throw new JsonException("the cache is not a JSON object");
+            if (root["active"] is JsonNode active) _active = RemoteJson.ReadValues(active, "active values");
+            if (root["fetched"] is JsonNode fetched) _fetched = RemoteJson.ReadValues(fetched, "fetched values");
+            if (DateTime.TryParse((string?)root["fetchedAtUtc"], null, System.Globalization.DateTimeStyles.RoundtripKind, out var at))
+                _fetchedAtUtc = at.ToUniversalTime();
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"Remote config: the kept values {CachePath} could not be read ({ex.Message}); starting without them.");
+            _active = new Dictionary<string, string>(StringComparer.Ordinal);
+            _fetched = null;
+            _fetchedAtUtc = null;
+        }
+    }
+
+    private void SaveCache()
+    {
+        var root = new JsonObject
+        {
+            ["fetchedAtUtc"] = _fetchedAtUtc?.ToString("o"),
+            ["fetched"] = _fetched == null ? null : RemoteJson.WriteValues(_fetched),
+            ["active"] = RemoteJson.WriteValues(_active),
+        };
+        try { DurableFile.WriteAllText(CachePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Remote config: could not keep the values in {CachePath}: {ex.Message}");
+        }
+    }
+}
