@@ -1,0 +1,111 @@
+using Tidewater.Engine;
+using Tidewater.Platform.RemoteConfig;
+
+namespace Tidewater.Game.Services;
+
+/// <summary>
+/// Brings the remote configuration up once per run and copies its values into <see cref="RemoteValues"/>.
+/// Lives on an object of the first scene and survives scene loads.
+/// </summary>
+public sealed class FireBaseManager : PersistentSingleton<FireBaseManager>
+{
+    /// <summary>The remote key under which the cross-promotion catalogue is kept (set in the scene).</summary>
+    public string CP_String = "";
+
+    /// <summary>Raised on the main thread when the copy has finished; the cross-promotion store takes its catalogue then.</summary>
+    public static event Action? RemoteCopyDone;
+
+    private Task? _fetchTask;
+
+    /// <summary>Starts the chain and returns at once. Called as <c>FireBaseManager.Instance.Initialize()</c>.</summary>
+    internal void StartChain()
+    {
+        var service = RemoteConfigService.Current;
+        Task<DependencyStatus> check;
+        try { check = service.CheckAndFixDependenciesAsync(); }
+        catch (Exception ex)
+        {
+            Log.Error(string.Format("Could not resolve all Firebase dependencies: {0}", ex.Message));
+            return;
+        }
+        // The check resumes on a worker thread; the status test and the defaults run there.
+        check.ContinueWith(t => OnDependenciesChecked(service, t), TaskScheduler.Default);
+    }
+
+    private void OnDependenciesChecked(IRemoteConfigService service, Task<DependencyStatus> t)
+    {
+        var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.Other;
+        if (status != DependencyStatus.Available)
+        {
+            Log.Error(string.Format("Could not resolve all Firebase dependencies: {0}", status));
+            return;
+        }
+        CustomAnalytics.IsFireBaseOkToUse = true;
+        try
+        {
+            service.SetDefaultsAsync(BuildDefaults()).ContinueOnMainThread(_ => FetchDataAsync(service));
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Remote config: the local defaults could not be set: {ex.Message}");
+        }
+    }
+
+    /// <summary>Each flag's key with its current value, in table order; the catalogue key gets none.</summary>
+    internal static IReadOnlyDictionary<string, object> BuildDefaults()
+    {
+        var map = new OrderedDictionary<string, object>(StringComparer.Ordinal);
+        foreach (var flag in RemoteFlagTable.InOrder) map[flag.Key] = flag.Get();
+        return map;
+    }
+
+    private void FetchDataAsync(IRemoteConfigService service)
+    {
+        _fetchTask = service.FetchAsync(TimeSpan.FromSeconds(5));
+        _fetchTask.ContinueOnMainThread(_ => FetchComplete(service));
+    }
+
+    private void FetchComplete(IRemoteConfigService service)
+    {
+        service.ActivateAsync().ContinueOnMainThread(activation =>
+        {
+            // A failed activation leaves the defaults in place and tells nobody.
+            if (!activation.IsCompletedSuccessfully) return;
+            CopyValues(service);
+        });
+    }
+
+    private void CopyValues(IRemoteConfigService service)
+    {
+        if (_fetchTask is not { IsCompleted: true }) return;
+        try
+        {
+            foreach (var flag in RemoteFlagTable.InOrder)
+                flag.Set(service.GetValue(flag.Key).BooleanValue);
+            RemoteValues.Cp_Data = service.GetValue(CP_String ?? "").StringValue;
+        }
+        catch (FormatException)
+        {
+            // A value that is not a boolean stops the copy there; the rest keep their values.
+            return;
+        }
+        RemoteCopyDone?.Invoke();
+    }
+}
+
+/// <summary>
+/// The call the ad manager makes. An extension, so that a first scene without a manager logs an error
+/// instead of failing on the empty instance.
+/// </summary>
+public static class FireBaseManagerCalls
+{
+    public static void Initialize(this FireBaseManager? manager)
+    {
+        if (manager == null || manager.IsDestroyed)
+        {
+            Log.Error("FireBaseManager is missing from the scenes; the remote configuration is not started.");
+            return;
+        }
+        manager.StartChain();
+    }
+}
