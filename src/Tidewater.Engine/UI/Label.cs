@@ -1,0 +1,80 @@
+namespace Tidewater.Engine;
+
+/// <summary>Where text sits in its label's rectangle.</summary>
+public enum TextAlignment
+{
+    UpperLeft = 0, UpperCenter = 1, UpperRight = 2,
+    MiddleLeft = 3, MiddleCenter = 4, MiddleRight = 5,
+    LowerLeft = 6, LowerCenter = 7, LowerRight = 8,
+}
+
+/// <summary>
+/// A text label. With <see cref="RichText"/> on (the default) inline markup such as
+/// <c>&lt;color=#FF0000&gt;red&lt;/color&gt;</c> and <c>&lt;b&gt;</c> is split into <see cref="Runs"/> for the renderer
+/// (see <see cref="TextMarkup"/>). Labels do not catch the pointer unless <see cref="Graphic.RaycastTarget"/> is set,
+/// so a caption on a button never steals its click.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private string _text = "";
+    private bool _richText = true;
+    private List<TextRun>? _runs;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (value == _text) return;
+            _text = value;
+            _runs = null;
+            Version++;
+        }
+    }
+
+    public bool RichText
+    {
+        get => _richText;
+        set { if (_richText == value) return; _richText = value; _runs = null; Version++; }
+    }
+
+    /// <summary>Font size in reference units (the renderer multiplies by the canvas scale).</summary>
+    public float FontSize { get; set; } = 36f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+    /// <summary>Break lines at the rectangle's width; without it, lines run on past the edge.</summary>
+    public bool Wrap { get; set; } = true;
+    /// <summary>Bold for the whole label.</summary>
+    public bool Bold { get; set; }
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>Changes whenever the text (or its markup reading) changes, so a renderer can cache its layout.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The styled runs of the text, in order; line breaks stay inside the runs' text.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            if (_runs != null) return _runs;
+            if (!_richText) _runs = _text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_text, null, false, false) };
+            else _runs = TextMarkup.Parse(_text);
+            return _runs;
+        }
+    }
+
+    /// <summary>The text as shown, without markup.</summary>
+    public string PlainText => _richText ? TextMarkup.Plain(_text) : _text;
+
+    /// <summary>The colour a run is drawn in, given the label's drawn colour (tint and alpha included).</summary>
+    public static Color RunColor(TextRun run, Color drawn)
+    {
+        if (run.Color is not Color c) return drawn;
+        return c with { A = (byte)(c.A * drawn.A / 255) };
+    }
+
+    protected override void OnCloned() => _runs = null;
+}
