@@ -1,17 +1,11 @@
 namespace Tidewater.Engine;
 
-/// <summary>Anything with an alpha a fade can drive (images and labels).</summary>
-public interface IUiAlpha
-{
-    float Alpha { get; set; }
-}
-
 /// <summary>
 /// A visible UI widget: a colour (with alpha) drawn in its object's <see cref="UiRect"/>.
 /// A raycast target catches the pointer: it hands presses to the button or slider it belongs to,
 /// and blocks everything below it otherwise (a modal panel's backdrop).
 /// </summary>
-public abstract class Graphic : Component, IUiAlpha
+public abstract class Graphic : Component, IFadeable
 {
     public Color Color { get; set; } = Color.White;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tidewater.Engine;
 
 /// <summary>Where text sits in its label's rectangle.</summary>
@@ -76,5 +78,23 @@ public sealed class Label : Graphic
         return c with { A = (byte)(c.A * drawn.A / 255) };
     }
 
-    protected override void OnCloned() => _runs = null;
+    private List<PlacedText>? _layout;
+    private (int Version, Vector2 Size, float Pixels, TextAlignment Align, bool Wrap, bool Bold, float Spacing, ITextMeasurer? Measurer) _layoutKey;
+
+    /// <summary>
+    /// The text placed in a rectangle of <paramref name="sizePixels"/> at <paramref name="pixelScale"/> window pixels per
+    /// reference unit (see <see cref="TextLayout"/>). Kept until the text, the size or the style changes, so a steady
+    /// frame allocates nothing.
+    /// </summary>
+    public IReadOnlyList<PlacedText> GetLayout(Vector2 sizePixels, float pixelScale, ITextMeasurer measurer)
+    {
+        float px = FontSize * pixelScale;
+        var key = (Version, sizePixels, px, Alignment, Wrap, Bold, LineSpacing, (ITextMeasurer?)measurer);
+        if (_layout != null && _layoutKey == key) return _layout;
+        _layout = TextLayout.Layout(Runs, Bold, sizePixels, px, LineSpacing, Alignment, Wrap, measurer);
+        _layoutKey = key;
+        return _layout;
+    }
+
+    protected override void OnCloned() { _runs = null; _layout = null; }
 }
