@@ -1,15 +1,195 @@
 namespace Tidewater.Engine;
 
-/// <summary>What a sound device does for the engine; the headless host's is muted and records calls.</summary>
-public interface IAudioBackend
-{
-    bool IsAvailable { get; }
-}
-
-/// <summary>Global audio state and the backend. (Filled in by the audio sources.)</summary>
+/// <summary>
+/// Every playing voice, the global pause, mute and master volume. It keeps each voice's clock itself
+/// (real time, held while paused), so sounds start and end on time with or without a sound device.
+/// A device that fails is logged once and the game goes on silent.
+/// </summary>
 public sealed class AudioSystem
 {
+    internal sealed class Voice
+    {
+        public AudioSource? Source;
+        public AudioClip Clip = null!;
+        public float VolumeScale = 1f;
+        public bool Loop;
+        public bool OneShot;
+        public bool Held;
+        /// <summary>Seconds before it starts (a delayed play); it counts as playing meanwhile.</summary>
+        public float Wait;
+        public bool Started;
+        public float Elapsed;
+        public int DeviceVoice = -1;
+    }
+
+    private readonly List<Voice> _voices = new();
+    private readonly Dictionary<AudioClip, int> _handles = new();
+    private bool _paused;
+    private bool _muted;
+    private float _masterVolume = 1f;
+    private bool _deviceFailed;
+
     public AudioSystem(IAudioBackend backend) => Backend = backend;
+
     public IAudioBackend Backend { get; }
-    internal void Update(float unscaledDt) { }
+
+    /// <summary>Voices playing or waiting to play.</summary>
+    public int VoiceCount => _voices.Count;
+
+    /// <summary>Holds every sound; sounds started meanwhile begin when the pause is lifted.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value) return;
+            _paused = value;
+            if (!value)
+            {
+                Device(b => b.PauseAll(false));
+                foreach (var v in _voices.ToArray()) if (!v.Started && v.Wait <= 0f) Begin(v);
+            }
+            else Device(b => b.PauseAll(true));
+        }
+    }
+
+    /// <summary>Sounds go on (and end) silently.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set { if (_muted != value) { _muted = value; RefreshAllVolumes(); } }
+    }
+
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set { _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f; RefreshAllVolumes(); }
+    }
+
+    internal Voice Start(AudioSource? source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float delay)
+    {
+        var v = new Voice { Source = source, Clip = clip, VolumeScale = volumeScale, Loop = loop, OneShot = oneShot, Wait = Math.Max(0f, delay) };
+        _voices.Add(v);
+        if (v.Wait <= 0f && !_paused) Begin(v);
+        return v;
+    }
+
+    internal bool IsLive(Voice? v) => v != null && _voices.Contains(v);
+
+    internal void Stop(Voice? v)
+    {
+        if (v == null || !_voices.Remove(v)) return;
+        if (v.DeviceVoice >= 0) { int id = v.DeviceVoice; Device(b => b.Stop(id)); }
+    }
+
+    internal void StopAll(AudioSource source)
+    {
+        foreach (var v in _voices.ToArray()) if (v.Source == source) Stop(v);
+    }
+
+    internal void Hold(Voice? v, bool held)
+    {
+        if (v == null || v.Held == held || !_voices.Contains(v)) return;
+        v.Held = held;
+        if (v.DeviceVoice >= 0) { int id = v.DeviceVoice; Device(b => b.PauseVoice(id, held)); }
+    }
+
+    internal void RefreshVolumes(AudioSource source)
+    {
+        foreach (var v in _voices) if (v.Source == source) ApplyVolume(v);
+    }
+
+    private void RefreshAllVolumes()
+    {
+        foreach (var v in _voices) ApplyVolume(v);
+    }
+
+    private float VolumeOf(Voice v)
+    {
+        if (_muted || (v.Source?.Mute ?? false)) return 0f;
+        return Math.Clamp((v.Source?.Volume ?? 1f) * v.VolumeScale * _masterVolume, 0f, 1f);
+    }
+
+    private void ApplyVolume(Voice v)
+    {
+        if (v.DeviceVoice < 0) return;
+        int id = v.DeviceVoice;
+        float volume = VolumeOf(v);
+        Device(b => b.SetVolume(id, volume));
+    }
+
+    private void Begin(Voice v)
+    {
+        v.Started = true;
+        int handle = HandleOf(v.Clip);
+        float volume = VolumeOf(v);
+        bool loop = v.Loop;
+        int voice = -1;
+        Device(b => voice = b.Play(handle, volume, loop));
+        v.DeviceVoice = voice;
+        if (v.Held && voice >= 0) Device(b => b.PauseVoice(voice, true));
+    }
+
+    private int HandleOf(AudioClip clip)
+    {
+        if (_handles.TryGetValue(clip, out var h)) return h;
+        int handle = -1;
+        Device(b => handle = b.LoadClip(clip));
+        _handles[clip] = handle;
+        return handle;
+    }
+
+    internal void Update(float unscaledDt)
+    {
+        if (_paused || _voices.Count == 0) return;
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (i >= _voices.Count) continue;
+            var v = _voices[i];
+            if (v.Held) continue;
+            if (!v.Started)
+            {
+                v.Wait -= unscaledDt;
+                if (v.Wait > 0f) continue;
+                float over = -v.Wait;
+                Begin(v);
+                v.Elapsed = over;
+            }
+            else v.Elapsed += unscaledDt;
+            if (!v.Loop && v.Elapsed >= v.Clip.Length) Stop(v);
+        }
+    }
+
+    private void Device(Action<IAudioBackend> call)
+    {
+        if (_deviceFailed) return;
+        try { call(Backend); }
+        catch (Exception ex)
+        {
+            _deviceFailed = true;
+            Log.Error($"The sound device failed; the game goes on silent: {ex.Message}");
+        }
+    }
+}
+
+/// <summary>The game's global sound switches: pause, mute and master volume of the running engine.</summary>
+public static class GameAudio
+{
+    public static bool Paused
+    {
+        get => Runtime.Current?.Audio.Paused ?? false;
+        set { if (Runtime.Current is { } rt) rt.Audio.Paused = value; }
+    }
+
+    public static bool Muted
+    {
+        get => Runtime.Current?.Audio.Muted ?? false;
+        set { if (Runtime.Current is { } rt) rt.Audio.Muted = value; }
+    }
+
+    public static float Volume
+    {
+        get => Runtime.Current?.Audio.MasterVolume ?? 1f;
+        set { if (Runtime.Current is { } rt) rt.Audio.MasterVolume = value; }
+    }
 }

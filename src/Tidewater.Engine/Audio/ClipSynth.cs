@@ -1,0 +1,170 @@
+namespace Tidewater.Engine;
+
+public enum Waveform { Sine, Triangle, Square, Saw }
+
+/// <summary>
+/// Makes the game's sounds by code, the same samples every time: tones with an attack and release,
+/// the ship horn, chimes, result jingles, countdown beeps and a looping music phrase.
+/// </summary>
+public static class ClipSynth
+{
+    public const int SampleRate = 22050;
+
+    /// <summary>One note: <paramref name="attack"/> and <paramref name="release"/> seconds of fade at its ends.</summary>
+    public static AudioClip Tone(string name, float frequency, float seconds, float volume = 0.5f,
+        Waveform wave = Waveform.Sine, float attack = 0.01f, float release = 0.05f)
+    {
+        var samples = new float[Count(seconds)];
+        AddNote(samples, 0f, seconds, frequency, volume, wave, attack, release);
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>A deep two-note ship horn with a slow swell and a little waver.</summary>
+    public static AudioClip Horn(float seconds = 1.6f)
+    {
+        var s = new float[Count(seconds)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float waver = 1f + 0.004f * MathF.Sin(2f * MathF.PI * 5f * t);
+            float body = 0.5f * Wave(Waveform.Saw, 98f * waver * t) + 0.3f * Wave(Waveform.Saw, 147f * waver * t)
+                + 0.2f * Wave(Waveform.Sine, 49f * t);
+            s[i] = 0.45f * body * Envelope(t, seconds, 0.15f, 0.35f);
+        }
+        return new AudioClip("horn", s, SampleRate);
+    }
+
+    /// <summary>A bright bell: two partials ringing out (checkpoints, coins).</summary>
+    public static AudioClip Chime(float frequency = 1318.5f, float seconds = 0.6f)
+    {
+        var s = new float[Count(seconds)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float ring = MathF.Exp(-5f * t);
+            s[i] = 0.4f * ring * (Wave(Waveform.Sine, frequency * t) + 0.4f * Wave(Waveform.Sine, frequency * 2.76f * t))
+                * Envelope(t, seconds, 0.003f, 0.05f);
+        }
+        return new AudioClip("chime", s, SampleRate);
+    }
+
+    /// <summary>A rising major arpeggio ending on a held chord: the level is complete.</summary>
+    public static AudioClip LevelComplete()
+    {
+        float[] notes = { 523.25f, 659.25f, 783.99f, 1046.5f };
+        var s = new float[Count(1.3f)];
+        for (int n = 0; n < notes.Length; n++)
+            AddNote(s, n * 0.12f, n < 3 ? 0.14f : 0.8f, notes[n], 0.3f, Waveform.Triangle, 0.005f, 0.08f);
+        AddNote(s, 0.36f, 0.8f, 659.25f, 0.18f, Waveform.Sine, 0.01f, 0.3f);
+        AddNote(s, 0.36f, 0.8f, 783.99f, 0.18f, Waveform.Sine, 0.01f, 0.3f);
+        return new AudioClip("level complete", s, SampleRate);
+    }
+
+    /// <summary>Four falling notes, the last one long and sagging: the level is failed.</summary>
+    public static AudioClip LevelFailed()
+    {
+        float[] notes = { 392f, 370f, 349.23f, 329.63f };
+        var s = new float[Count(1.6f)];
+        for (int n = 0; n < 3; n++)
+            AddNote(s, n * 0.3f, 0.28f, notes[n], 0.35f, Waveform.Triangle, 0.01f, 0.08f);
+        int start = Count(0.9f), length = Count(0.7f);
+        for (int i = 0; i < length && start + i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float sag = 1f - 0.06f * t / 0.7f;
+            s[start + i] += 0.35f * Wave(Waveform.Triangle, notes[3] * sag * t) * Envelope(t, 0.7f, 0.01f, 0.4f);
+        }
+        return new AudioClip("level failed", s, SampleRate);
+    }
+
+    /// <summary>The short tick of each countdown second.</summary>
+    public static AudioClip CountdownTick() => Tone("tick", 1000f, 0.07f, 0.4f, Waveform.Square, 0.002f, 0.04f);
+
+    /// <summary>The two-tone beep of the last seconds.</summary>
+    public static AudioClip CountdownWarning()
+    {
+        var s = new float[Count(0.4f)];
+        AddNote(s, 0f, 0.15f, 880f, 0.4f, Waveform.Square, 0.003f, 0.03f);
+        AddNote(s, 0.2f, 0.15f, 880f, 0.4f, Waveform.Square, 0.003f, 0.03f);
+        return new AudioClip("warning", s, SampleRate);
+    }
+
+    /// <summary>An eight-beat harbour tune with bass, for looping: it fades to silence at both ends, so the seam is clean.</summary>
+    public static AudioClip MusicLoop()
+    {
+        const float beat = 0.5f;
+        float[] melody = { 392f, 440f, 493.88f, 440f, 392f, 329.63f, 293.66f, 329.63f };
+        float[] bass = { 98f, 98f, 130.81f, 130.81f, 110f, 110f, 146.83f, 146.83f };
+        var s = new float[Count(beat * melody.Length)];
+        for (int n = 0; n < melody.Length; n++)
+        {
+            AddNote(s, n * beat, beat * 0.9f, melody[n], 0.22f, Waveform.Triangle, 0.01f, 0.15f);
+            AddNote(s, n * beat, beat * 0.95f, bass[n], 0.25f, Waveform.Sine, 0.02f, 0.1f);
+            if (n % 2 == 1) AddNote(s, n * beat + beat / 2f, beat * 0.4f, melody[n] * 1.5f, 0.1f, Waveform.Sine, 0.01f, 0.1f);
+        }
+        return new AudioClip("music", s, SampleRate);
+    }
+
+    /// <summary>A steady engine drone that loops without a seam (whole cycles only).</summary>
+    public static AudioClip EngineHum()
+    {
+        const float f = 55f;
+        int n = (int)MathF.Round(SampleRate / f * 55f); // 55 cycles of 55 Hz, close to one second
+        var s = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float phase = i * 55f / n;
+            s[i] = 0.3f * (0.6f * Wave(Waveform.Saw, phase + 0.5f) + 0.4f * Wave(Waveform.Sine, 2f * phase));
+        }
+        return new AudioClip("engine", s, SampleRate);
+    }
+
+    /// <summary>Filtered noise with a quick swell and long wash: water hitting the hull.</summary>
+    public static AudioClip Splash(float seconds = 0.8f)
+    {
+        var s = new float[Count(seconds)];
+        var random = new Random(1234);
+        float low = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            low += 0.25f * ((float)random.NextDouble() * 2f - 1f - low);
+            s[i] = 0.6f * low * Envelope(t, seconds, 0.03f, seconds * 0.7f);
+        }
+        return new AudioClip("splash", s, SampleRate);
+    }
+
+    private static int Count(float seconds) => Math.Max(1, (int)MathF.Round(Math.Max(0f, seconds) * SampleRate));
+
+    private static void AddNote(float[] samples, float start, float seconds, float frequency, float volume,
+        Waveform wave, float attack, float release)
+    {
+        int from = (int)MathF.Round(start * SampleRate);
+        int length = Count(seconds);
+        for (int i = 0; i < length && from + i < samples.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            samples[from + i] = Math.Clamp(samples[from + i] + volume * Wave(wave, frequency * t) * Envelope(t, seconds, attack, release), -1f, 1f);
+        }
+    }
+
+    /// <summary>One cycle per unit of <paramref name="phase"/>, from -1 to 1.</summary>
+    private static float Wave(Waveform wave, float phase)
+    {
+        float p = phase - MathF.Floor(phase);
+        return wave switch
+        {
+            Waveform.Sine => MathF.Sin(2f * MathF.PI * p),
+            Waveform.Triangle => 1f - 4f * MathF.Abs(p - 0.5f),
+            Waveform.Square => p < 0.5f ? 1f : -1f,
+            _ => 2f * p - 1f,
+        };
+    }
+
+    private static float Envelope(float t, float length, float attack, float release)
+    {
+        float a = attack > 0f ? Math.Clamp(t / attack, 0f, 1f) : 1f;
+        float r = release > 0f ? Math.Clamp((length - t) / release, 0f, 1f) : 1f;
+        return a * r;
+    }
+}
