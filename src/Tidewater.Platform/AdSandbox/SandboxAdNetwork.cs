@@ -31,15 +31,13 @@ public sealed class SandboxAdNetwork
         set => _current = value;
     }
 
-    /// <summary>How the desktop builds its presenter once a network exists (the window's ad overlay).</summary>
-    public static Func<SandboxAdNetwork, IAdPresenter>? DesktopPresenterFactory { get; set; }
+    /// <summary>Drops the current network, so the next use builds the desktop one afresh.</summary>
+    public static void Reset() => _current = null;
 
     public static SandboxAdNetwork CreateDesktop()
     {
         var settings = AdSandboxSettingsFile.LoadOrCreate();
-        var network = new SandboxAdNetwork(settings, new ConsentStore(DataPaths.File(ConsentStore.FileName)));
-        if (DesktopPresenterFactory != null) network.Presenter = DesktopPresenterFactory(network);
-        return network;
+        return new SandboxAdNetwork(settings, new ConsentStore(DataPaths.File(ConsentStore.FileName)), new AdSandboxOverlay());
     }
 
     public AdSandboxSettings Settings { get; set; }
