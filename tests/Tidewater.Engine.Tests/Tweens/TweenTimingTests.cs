@@ -188,6 +188,10 @@ public class TweenTimingTests
         t.Play();
         host.RunFor(0.25f);
         Assert.Equal(5f, box.Value, 0.001f);
+        t.Kill();
+        host.RunFor(0.25f);
+        Assert.Equal(5f, box.Value, 0.001f);
+        Assert.True(t.IsKilled && !t.IsComplete);
     }
 
     [Fact]
