@@ -1,0 +1,9 @@
+namespace Tidewater.Game.Ads;
+
+/// <summary>Tells the first ad manager that the game itself is putting full-screen content up.</summary>
+internal static class MaxMediationManagerAdCall
+{
+    public static void MarkGameFullScreen()
+    {
+    }
+}
