@@ -15,7 +15,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Node> _nodes = new();
     private readonly List<Selectable> _selectables = new();
-    private readonly List<Selectable> _tintStack = new();
+    private readonly List<(Selectable Owner, Graphic? Target)> _tintStack = new();
     private int _registrations;
 
     private struct Node
@@ -110,18 +110,19 @@ public sealed class UiSystem
         Selectable? own = null;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Selectable s && s.IsActiveAndEnabled) { own = s; break; }
+            // The walk only enters active objects, so enabled is all that is left to ask.
+            if (comps[i] is Selectable s && s.Enabled && !s.IsDestroyed) { own = s; break; }
         if (own != null)
         {
             receiver = own;
             _selectables.Add(own);
-            _tintStack.Add(own);
+            _tintStack.Add((own, own.EffectiveTarget));
         }
 
         bool hasRaycastGraphic = false;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            if (comps[i] is not Graphic g || !g.Enabled || g.IsDestroyed) continue;
             bool hit = g.RaycastTarget;
             hasRaycastGraphic |= hit;
             _nodes.Add(new Node
@@ -143,7 +144,7 @@ public sealed class UiSystem
     private Selectable? TintFor(Graphic g)
     {
         for (int i = _tintStack.Count - 1; i >= 0; i--)
-            if (_tintStack[i].EffectiveTarget == g) return _tintStack[i];
+            if (_tintStack[i].Target == g) return _tintStack[i].Owner;
         return null;
     }
 
