@@ -105,3 +105,25 @@ public class SliderTests
         Assert.InRange(s.Value, 5f, 7f);
     }
 }
+
+public class UiFactoryTests
+{
+    [Fact]
+    public void ABuiltSliderShowsItsValue_AndABuiltButtonIsClickableByName()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.Canvas("Hud");
+        var lever = UiFactory.Slider("Throttle", canvas, Vector2.Zero, new Vector2(100, 100), new Vector2(400, 40), -1f, 1f, 0f);
+        int clicks = 0;
+        UiFactory.Button("PlayBtn", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 120), "Play", () => clicks++);
+
+        Assert.Equal(0f, lever.Value);
+        host.ClickAtWindow(new Vector2(400, 120));   // three quarters along the track
+        Assert.Equal(0.5f, lever.Value, 3);
+        UiLayoutTests.AssertRect(new RectF(100, 100, 300, 40), lever.FillRect!.ReferenceRect);
+        Assert.Equal(400f, lever.HandleRect!.ReferenceRect.Center.X, 2);
+
+        Assert.True(host.ClickButton("PlayBtn"));
+        Assert.Equal(1, clicks);
+    }
+}
