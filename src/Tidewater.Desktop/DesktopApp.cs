@@ -1,0 +1,93 @@
+using Tidewater.Engine;
+using Tidewater.Game.Scenes;
+
+namespace Tidewater.Desktop;
+
+/// <summary>What the executable needs of a window: its engine, a loop, and pictures of it.</summary>
+public interface IDesktopWindow : IDisposable
+{
+    Runtime Runtime { get; }
+    /// <summary>Writes a PNG of the window after the current frame is drawn.</summary>
+    void RequestScreenshot(string path);
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="exitAfterSeconds"/> of real time
+    /// have passed; <paramref name="perFrame"/> runs before each frame with its real time. Returns the exit code.
+    /// </summary>
+    int Run(Action<Runtime, float>? perFrame, float? exitAfterSeconds, string? exitScreenshot);
+}
+
+/// <summary>The start of the game on the desktop: options, data folder, log, preferences, window, first scene, loop.</summary>
+public static class DesktopApp
+{
+    public const int ExitFailure = 1;
+
+    public static int Run(IReadOnlyList<string> args, Func<IDesktopWindow> openWindow, TextWriter output, TextWriter errors)
+    {
+        var scenes = GameScenes.All();
+        var plan = StartupPlan.Make(args, scenes.Select(s => s.Name).ToArray(), output, errors, out var code);
+        if (plan == null) return code;
+        var options = plan.Options;
+
+        try
+        {
+            DataPaths.Root = options.DataDir ?? DataPaths.DefaultRoot();
+            DataPaths.Ensure();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Tidewater: cannot use the data folder {options.DataDir ?? DataPaths.DefaultRoot()}: {ex.Message}");
+            return ExitFailure;
+        }
+
+        try { Log.OpenFile(DataPaths.File("player.log")); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Tidewater: the log file cannot be written ({ex.Message}); logging to the console only");
+        }
+        Log.Info($"Tidewater {Application.Version} starting; data folder {DataPaths.Root}");
+        Prefs.Open(DataPaths.File("prefs.json"));
+
+        IDesktopWindow? window = null;
+        try
+        {
+            window = openWindow();
+            SceneManager.SetBuildList(scenes);
+            window.Runtime.LoadFirstScene(plan.FirstScene);
+
+            InputScriptPlayer? player = null;
+            if (plan.Script != null)
+            {
+                var w = window;
+                player = new InputScriptPlayer(plan.Script, new UiScriptTargets(w.Runtime), path => w.RequestScreenshot(PrepareShot(path)));
+            }
+            string? exitShot = options.Screenshot != null ? PrepareShot(options.Screenshot) : null;
+            code = window.Run(player == null ? null : player.Tick, options.ExitAfter, exitShot);
+            Prefs.Save();
+            Log.Info($"Tidewater closed with exit code {code}");
+            return code;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Tidewater stopped on an error: {ex}");
+            try { Prefs.Save(); } catch (Exception) { /* the error above is what matters */ }
+            return ExitFailure;
+        }
+        finally
+        {
+            window?.Dispose();
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>A screenshot path made absolute, its folder made, so the window can write it wherever it runs.</summary>
+    private static string PrepareShot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot folder for {full} cannot be made: {ex.Message}");
+        }
+        return full;
+    }
+}

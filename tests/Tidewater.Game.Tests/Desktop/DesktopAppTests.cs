@@ -1,0 +1,96 @@
+using Tidewater.Desktop;
+using Tidewater.Engine;
+
+namespace Tidewater.Game.Tests.Desktop;
+
+public class DesktopAppTests : IDisposable
+{
+    /// <summary>The desktop's loop over the headless host: same calls, no window.</summary>
+    private sealed class HeadlessWindow : IDesktopWindow
+    {
+        private readonly HeadlessHost _host = new(1f / 30f) { ScreenWidth = 1280, ScreenHeight = 720 };
+        public List<string> Shots { get; } = new();
+        public string? LoadedScene { get; private set; }
+        public Runtime Runtime => _host.Runtime;
+        public void RequestScreenshot(string path) => Shots.Add(path);
+
+        public int Run(Action<Runtime, float>? perFrame, float? exitAfterSeconds, string? exitScreenshot)
+        {
+            LoadedScene = Runtime.ActiveScene.Name;
+            float t = 0f;
+            for (int frame = 0; frame < 30 * 60; frame++)
+            {
+                perFrame?.Invoke(Runtime, _host.FrameTime);
+                _host.Frame();
+                t += _host.FrameTime;
+                if (Runtime.QuitRequested) break;
+                if (exitAfterSeconds is float s && t >= s) break;
+            }
+            if (exitScreenshot != null) Shots.Add(exitScreenshot);
+            return 0;
+        }
+
+        public void Dispose() => _host.Dispose();
+    }
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("tw-app-").FullName;
+    private HeadlessWindow? _window;
+
+    public void Dispose()
+    {
+        Log.CloseFile();
+        Prefs.Store = new PreferenceStore();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private (int code, string errors) Start(params string[] args)
+    {
+        var errors = new StringWriter();
+        int code = DesktopApp.Run(args, () => _window = new HeadlessWindow(), new StringWriter(), errors);
+        return (code, errors.ToString());
+    }
+
+    [Fact]
+    public void AScriptedRunUsesTheDataFolderAndEndsOnQuit()
+    {
+        var data = Path.Combine(_dir, "data");
+        var script = Path.Combine(_dir, "input.txt");
+        var mid = Path.Combine(_dir, "shots", "mid.png");
+        File.WriteAllText(script, $"0.5 click CountClicks\n1 click CountClicks\n1.5 screenshot {mid}\n2 quit\n");
+
+        var (code, errors) = Start("--data-dir", data, "--input-script", script, "--screenshot", Path.Combine(_dir, "end.png"));
+
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Equal("FirstScene", _window!.LoadedScene);
+        Log.CloseFile();
+        var log = File.ReadAllText(Path.Combine(data, "player.log"));
+        Assert.Contains("Demo clicks: 2", log);
+        Assert.Contains("Input script line 4: quit", log);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+        Assert.Equal(new[] { mid, Path.Combine(_dir, "end.png") }, _window.Shots);
+        Assert.True(Directory.Exists(Path.GetDirectoryName(mid)));
+    }
+
+    [Fact]
+    public void StartsInTheNamedSceneAndExitsAfterTheTime()
+    {
+        var (code, _) = Start("--data-dir", Path.Combine(_dir, "d"), "--scene", "4", "--exit-after", "0.5");
+        Assert.Equal(0, code);
+        Assert.Equal("GamePlay", _window!.LoadedScene);
+    }
+
+    [Fact]
+    public void ABadScriptStopsBeforeAnythingIsMade()
+    {
+        var data = Path.Combine(_dir, "untouched");
+        var script = Path.Combine(_dir, "bad.txt");
+        File.WriteAllText(script, "1 click CountClicks\nlater quit\n");
+
+        var (code, errors) = Start("--data-dir", data, "--input-script", script);
+
+        Assert.Equal(2, code);
+        Assert.Contains("input script line 2", errors);
+        Assert.Null(_window);
+        Assert.False(Directory.Exists(data));
+    }
+}
