@@ -110,3 +110,47 @@ public sealed class LevelCatalogTests
         });
     }
 }
+
+public sealed class HarbourLayoutTests
+{
+    [Fact]
+    public void EveryRouteStaysClearOfTheHarbourLandmarks()
+    {
+        var harbour = HarbourLayout.Load(HarbourLayout.DefaultFile);
+        Assert.NotEmpty(harbour.Quays);
+        Assert.NotEmpty(harbour.Bridges);
+        Assert.NotNull(harbour.Lighthouse);
+        var cat = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+        foreach (var level in Enumerable.Range(1, 3).SelectMany(cat.Mode))
+        {
+            var points = new[] { level.SpawnPosition }.Concat(level.Checkpoints.Select(c => c.Position)).ToList();
+            for (int i = 0; i + 1 < points.Count; i++)
+                for (int s = 0; s <= 50; s++)
+                {
+                    var p = System.Numerics.Vector3.Lerp(points[i], points[i + 1], s / 50f);
+                    foreach (var isl in harbour.Islands.Where(x => x.Radius > 0))
+                        Assert.True(System.Numerics.Vector2.Distance(new(p.X, p.Z), new(isl.Position.X, isl.Position.Z)) > isl.Radius,
+                            $"{level.File} runs over {isl.Name}");
+                    foreach (var b in harbour.Quays.Select(q => (q.Name, q.Position, q.Size))
+                                 .Concat(harbour.Islands.Where(x => x.Radius == 0).Select(x => (x.Name, x.Position, x.Size))))
+                        Assert.False(MathF.Abs(p.X - b.Position.X) < b.Size.X / 2 && MathF.Abs(p.Z - b.Position.Z) < b.Size.Z / 2,
+                            $"{level.File} runs through {b.Name}");
+                }
+        }
+    }
+
+    [Fact]
+    public void AFaultyLayoutGivesAnEmptyHarbour()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "{ \"quays\": [ { \"name\": \"Q\", \"position\": [1, 2], \"size\": [1, 1, 1] } ] }");
+            using var log = Log.Capture();
+            var h = HarbourLayout.Load(file);
+            Assert.Empty(h.Quays);
+            Assert.Contains(log.Errors, e => e.Contains("quays[0].position"));
+        }
+        finally { File.Delete(file); }
+    }
+}
