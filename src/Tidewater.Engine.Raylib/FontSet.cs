@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using static Raylib_cs.Raylib;
+using R = Raylib_cs;
+
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>The UI's TrueType faces (DejaVu Sans from the system), falling back to raylib's built-in font.</summary>
+internal sealed class FontSet : IDisposable
+{
+    private const int BakeSize = 64;
+    private bool _ownRegular, _ownBold;
+
+    public R.Font Regular { get; private set; }
+    public R.Font Bold { get; private set; }
+    /// <summary>Pixel size the faces were baked at; the built-in font is much smaller.</summary>
+    public float BaseSize { get; private set; }
+
+    public static FontSet Load()
+    {
+        var set = new FontSet();
+        var codepoints = Codepoints();
+        set.Regular = TryLoad(FindFile("DejaVu Sans"), codepoints, out set._ownRegular);
+        set.Bold = TryLoad(FindFile("DejaVu Sans:bold"), codepoints, out set._ownBold);
+        if (!set._ownBold) set.Bold = set.Regular;
+        set.BaseSize = set.Regular.BaseSize;
+        return set;
+    }
+
+    private static R.Font TryLoad(string? path, int[] codepoints, out bool own)
+    {
+        own = false;
+        if (!string.IsNullOrEmpty(path) && File.Exists(path))
+        {
+            var f = LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
+            if (IsFontValid(f))
+            {
+                SetTextureFilter(f.Texture, R.TextureFilter.Bilinear);
+                own = true;
+                return f;
+            }
+            Log.Error($"Font '{path}' did not load; using the built-in font.");
+        }
+        else Log.Info("DejaVu Sans not found; using the built-in font.");
+        return GetFontDefault();
+    }
+
+    /// <summary>Asks fontconfig where a face lives; null when fc-match is missing or answers nothing.</summary>
+    private static string? FindFile(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var p = Process.Start(info);
+            if (p == null) return null;
+            var path = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(3000);
+            return path.Length > 0 ? path : null;
+        }
+        catch (Exception) { return null; }
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x25B6, 0x25C0, 0x221E });
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (_ownRegular) UnloadFont(Regular);
+        if (_ownBold) UnloadFont(Bold);
+        _ownRegular = _ownBold = false;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>
+/// Copies the keyboard, mouse and first gamepad into the engine's input each frame. It releases only what it
+/// pressed itself, and moves the pointer only when the real mouse moved, so a scripted input can share the state.
+/// </summary>
+internal sealed class InputSampler
+{
+    private static readonly (Key Key, KeyboardKey Raw)[] Keys = BuildKeyMap();
+    private readonly bool[] _held = new bool[Keys.Length];
+    private readonly bool[] _mouseHeld = new bool[3];
+    private Vector2 _lastMouse = new(float.NaN);
+    private bool _stickActive;
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.AddRange(new (Key, KeyboardKey)[]
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        });
+        return list.ToArray();
+    }
+
+    public void Sample(InputState input)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var raw = Keys[i].Raw;
+            bool down = IsKeyDown(raw);
+            if (down && !_held[i]) { _held[i] = true; input.PressKey(Keys[i].Key); }
+            else if (!down && _held[i]) { _held[i] = false; input.ReleaseKey(Keys[i].Key); }
+            else if (!down && IsKeyPressed(raw)) input.TapKey(Keys[i].Key); // pressed and released inside one frame
+        }
+
+        var mouse = GetMousePosition();
+        if (mouse != _lastMouse) { input.MousePosition = mouse; _lastMouse = mouse; }
+        for (int b = 0; b < 3; b++)
+        {
+            bool down = IsMouseButtonDown((Raylib_cs.MouseButton)b);
+            if (down && !_mouseHeld[b]) { _mouseHeld[b] = true; input.PressMouse((MouseButton)b); }
+            else if (!down && _mouseHeld[b]) { _mouseHeld[b] = false; input.ReleaseMouse((MouseButton)b); }
+        }
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) input.ScrollDelta += wheel;
+
+        if (IsGamepadAvailable(0))
+        {
+            var stick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (stick.Length() < 0.15f) stick = Vector2.Zero;
+            if (stick != Vector2.Zero || _stickActive) { input.Stick = stick; _stickActive = stick != Vector2.Zero; }
+        }
+        else if (_stickActive) { input.Stick = Vector2.Zero; _stickActive = false; }
+    }
+
+    /// <summary>Lets go of everything this sampler holds (the window lost focus or closed).</summary>
+    public void ReleaseAll(InputState input)
+    {
+        for (int i = 0; i < Keys.Length; i++) if (_held[i]) { _held[i] = false; input.ReleaseKey(Keys[i].Key); }
+        for (int b = 0; b < 3; b++) if (_mouseHeld[b]) { _mouseHeld[b] = false; input.ReleaseMouse((MouseButton)b); }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using static Raylib_cs.Raylib;
+using R = Raylib_cs;
+
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>GPU copies of engine meshes, uploaded on first use and again when a mesh's version changes.</summary>
+internal sealed class MeshCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public R.Mesh Gpu;
+        public int Version;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _stale = new();
+
+    public int Count => _entries.Count;
+
+    public R.Mesh Get(Mesh mesh, long frame)
+    {
+        if (!_entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
+            _entries[mesh] = e;
+        }
+        else if (e.Version != mesh.Version)
+        {
+            UnloadMesh(e.Gpu);
+            e.Gpu = Upload(mesh);
+            e.Version = mesh.Version;
+        }
+        e.LastUsed = frame;
+        return e.Gpu;
+    }
+
+    /// <summary>Frees meshes not drawn for a while (a scene that was left).</summary>
+    public void Purge(long frame, long keepFrames)
+    {
+        _stale.Clear();
+        foreach (var (mesh, e) in _entries)
+            if (frame - e.LastUsed > keepFrames) _stale.Add(mesh);
+        foreach (var mesh in _stale)
+        {
+            UnloadMesh(_entries[mesh].Gpu);
+            _entries.Remove(mesh);
+        }
+    }
+
+    private static R.Mesh Upload(Mesh m)
+    {
+        var g = new R.Mesh(m.VertexCount, m.TriangleCount);
+        g.AllocVertices();
+        g.AllocNormals();
+        g.AllocColors();
+        g.AllocIndices();
+        m.Vertices.AsSpan().CopyTo(g.VerticesAs<Vector3>());
+        m.Normals.AsSpan().CopyTo(g.NormalsAs<Vector3>());
+        var colors = g.ColorsAs<R.Color>();
+        for (int i = 0; i < m.VertexCount; i++) colors[i] = (m.Colors?[i] ?? Color.White).ToRaylib();
+        // The view mirrors the game's +Z-forward world into the GPU's -Z-forward view, which turns the
+        // winding round; reversing each triangle keeps front faces front.
+        var idx = g.IndicesAs<ushort>();
+        var src = m.Indices;
+        for (int t = 0; t < src.Length; t += 3)
+        {
+            idx[t] = src[t];
+            idx[t + 1] = src[t + 2];
+            idx[t + 2] = src[t + 1];
+        }
+        UploadMesh(ref g, false);
+        return g;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) UnloadMesh(e.Gpu);
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using R = Raylib_cs;
+
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D world for each camera: sky, sea and lit meshes through our own shaders. Render-target
+/// cameras (the minimap) draw first, on their own schedule; screen cameras after, lowest depth first.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly R.Shader _lit, _water, _sky;
+    private R.Material _litMaterial, _waterMaterial, _skyMaterial;
+    private readonly Mesh _skyDome = Shapes.Sphere(1f, 16, 24);
+    private readonly Dictionary<int, Mesh> _waterMeshes = new();
+    private readonly List<Camera> _order = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly Vector4[] _waves = WaterSurface.Waves.ToArray();
+    private readonly Vector4[] _planes = new Vector4[6];
+
+    private readonly int _litEmissive, _litLightDir, _litLightColor, _litAmbient, _litCamPos, _litFogColor, _litFogRange;
+    private readonly int _wTime, _wWave, _wWaves, _wCamPos, _wLightDir, _wLightColor, _wAmbient, _wDeep, _wShallow, _wSky, _wFogColor, _wFogRange, _wGrid, _wBounds;
+    private readonly int _sTop, _sHorizon, _sGround, _sCloud, _sLightDir, _sLightColor, _sRotation, _sCover;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _water = LoadShaderFromMemory(Shaders.WaterVertex, Shaders.WaterFragment);
+        _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        if (!IsShaderValid(_lit) || !IsShaderValid(_water) || !IsShaderValid(_sky))
+            Log.Error("A 3D shader failed to compile; the scene draws with raylib's plain shader.");
+        _litMaterial = MakeMaterial(_lit);
+        _waterMaterial = MakeMaterial(_water);
+        _skyMaterial = MakeMaterial(_sky);
+
+        _litEmissive = GetShaderLocation(_lit, "emissive");
+        _litLightDir = GetShaderLocation(_lit, "lightDir");
+        _litLightColor = GetShaderLocation(_lit, "lightColor");
+        _litAmbient = GetShaderLocation(_lit, "ambient");
+        _litCamPos = GetShaderLocation(_lit, "camPos");
+        _litFogColor = GetShaderLocation(_lit, "fogColor");
+        _litFogRange = GetShaderLocation(_lit, "fogRange");
+
+        _wTime = GetShaderLocation(_water, "time");
+        _wWave = GetShaderLocation(_water, "wave");
+        _wWaves = GetShaderLocation(_water, "waves");
+        _wCamPos = GetShaderLocation(_water, "camPos");
+        _wLightDir = GetShaderLocation(_water, "lightDir");
+        _wLightColor = GetShaderLocation(_water, "lightColor");
+        _wAmbient = GetShaderLocation(_water, "ambient");
+        _wDeep = GetShaderLocation(_water, "deepColor");
+        _wShallow = GetShaderLocation(_water, "shallowColor");
+        _wSky = GetShaderLocation(_water, "skyColor");
+        _wFogColor = GetShaderLocation(_water, "fogColor");
+        _wFogRange = GetShaderLocation(_water, "fogRange");
+        _wGrid = GetShaderLocation(_water, "grid");
+        _wBounds = GetShaderLocation(_water, "bounds");
+
+        _sTop = GetShaderLocation(_sky, "topColor");
+        _sHorizon = GetShaderLocation(_sky, "horizonColor");
+        _sGround = GetShaderLocation(_sky, "groundColor");
+        _sCloud = GetShaderLocation(_sky, "cloudColor");
+        _sLightDir = GetShaderLocation(_sky, "lightDir");
+        _sLightColor = GetShaderLocation(_sky, "lightColor");
+        _sRotation = GetShaderLocation(_sky, "rotation");
+        _sCover = GetShaderLocation(_sky, "cover");
+    }
+
+    private static R.Material MakeMaterial(R.Shader shader)
+    {
+        var m = LoadMaterialDefault();
+        if (IsShaderValid(shader)) m.Shader = shader;
+        return m;
+    }
+
+    public int CachedMeshes => _meshes.Count;
+
+    /// <summary>Draws every render-target camera that is due; call before BeginDrawing's screen pass.</summary>
+    public void DrawTargets(RenderSettings settings, long frame)
+    {
+        SortCameras(settings);
+        foreach (var cam in _order)
+        {
+            if (cam.TargetTexture is not { } rt) continue;
+            var gpu = _textures.GetTarget(rt, frame, out bool due);
+            if (!due) continue;
+            BeginTextureMode(gpu);
+            DrawCamera(cam, settings, rt.TargetWidth, rt.TargetHeight, frame);
+            EndTextureMode();
+            _textures.MarkDrawn(rt, frame);
+        }
+    }
+
+    /// <summary>Draws the screen cameras; the screen is cleared to black when there is none.</summary>
+    public void DrawScreen(RenderSettings settings, int width, int height, long frame)
+    {
+        bool any = false;
+        foreach (var cam in _order)
+        {
+            if (cam.TargetTexture != null || !cam.IsActiveAndEnabled) continue;
+            any = true;
+            DrawCamera(cam, settings, width, height, frame);
+        }
+        if (!any) ClearBackground(new R.Color(12, 18, 28, 255));
+        if (frame % 300 == 0)
+        {
+            _meshes.Purge(frame, 600);
+            _textures.Purge(frame, 600);
+        }
+    }
+
+    private void SortCameras(RenderSettings settings)
+    {
+        _order.Clear();
+        foreach (var c in settings.Cameras) if (c.IsActiveAndEnabled) _order.Add(c);
+        // Insertion sort by depth: stable and allocation-free for a handful of cameras.
+        for (int i = 1; i < _order.Count; i++)
+        {
+            var c = _order[i]; int j = i - 1;
+            while (j >= 0 && _order[j].Depth > c.Depth) { _order[j + 1] = _order[j]; j--; }
+            _order[j + 1] = c;
+        }
+    }
+
+    private void DrawCamera(Camera cam, RenderSettings s, int width, int height, long frame)
+    {
+        bool minimap = cam.MinimapView;
+        ClearBackground(cam.ClearColor.ToRaylib());
+        var view = cam.ViewMatrix;
+        var proj = cam.ProjectionMatrix(width / (float)Math.Max(1, height));
+        ExtractPlanes(view * proj);
+        var camPos = cam.Transform.Position;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(proj.ToRaylib());
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view.ToRaylib());
+        Rlgl.EnableDepthTest();
+
+        var light = RenderSettings.LightDirection;
+        var lightColor = s.Sun.ToVector3(s.SunIntensity);
+        var ambient = s.Ambient.ToVector3();
+        var fogRange = s.FogOn && !minimap ? new Vector2(s.FogNear, s.FogFar) : new Vector2(1e8f, 2e8f);
+        var fogColor = s.FogTint.ToVector3();
+
+        if (cam.DrawSky && !minimap) DrawSky(s, camPos, cam.FarClip, frame);
+
+        SetVec3(_water, _wCamPos, camPos); SetVec3(_water, _wLightDir, light); SetVec3(_water, _wLightColor, lightColor);
+        SetVec3(_water, _wAmbient, ambient); SetVec3(_water, _wFogColor, fogColor); SetVec2(_water, _wFogRange, fogRange);
+        SetVec3(_water, _wSky, s.SkyboxMaterial.GetColor("_HorizonColor", s.FogTint).ToVector3());
+        SetFloat(_water, _wTime, Time.GameTime);
+        SetShaderValueV(_water, _wWaves, _waves, ShaderUniformDataType.Vec4, _waves.Length);
+        foreach (var w in s.Waters) if (w.IsActiveAndEnabled) DrawWater(w, camPos, frame);
+
+        SetVec3(_lit, _litCamPos, camPos); SetVec3(_lit, _litLightDir, light); SetVec3(_lit, _litLightColor, lightColor);
+        SetVec3(_lit, _litAmbient, ambient); SetVec3(_lit, _litFogColor, fogColor); SetVec2(_lit, _litFogRange, fogRange);
+        _transparent.Clear();
+        foreach (var r in s.Renderers)
+        {
+            if (!r.IsVisible || (minimap && !r.ShowInMinimap)) continue;
+            if (r.Color.A < 255) { _transparent.Add(r); continue; }
+            DrawRenderer(r, frame);
+        }
+        if (_transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var r in _transparent) DrawRenderer(r, frame);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private unsafe void DrawRenderer(MeshRenderer r, long frame)
+    {
+        var mesh = r.Mesh!;
+        var world = r.Transform.WorldMatrix;
+        if (!Visible(mesh, world)) return;
+        var gpu = _meshes.Get(mesh, frame);
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = r.Color.ToRaylib();
+        SetFloat(_lit, _litEmissive, r.Emissive ? 1f : 0f);
+        DrawMesh(gpu, _litMaterial, world.ToRaylib());
+    }
+
+    private void DrawWater(WaterSurface w, Vector3 camPos, long frame)
+    {
+        int res = Math.Clamp(w.Resolution, 8, 250);
+        if (!_waterMeshes.TryGetValue(res, out var mesh))
+        {
+            mesh = WaterGrid(res);
+            _waterMeshes[res] = mesh;
+        }
+        var centre = w.Transform.Position;
+        var half = w.Size * 0.5f;
+        // The grid follows the camera (snapped, so near vertices do not swim) and is clipped to the sea's edges.
+        float reach = half.Length() + Vector2.Distance(new Vector2(camPos.X, camPos.Z), new Vector2(centre.X, centre.Z));
+        float snap = reach * 0.3f / res;
+        var origin = new Vector2(MathF.Round(camPos.X / snap) * snap, MathF.Round(camPos.Z / snap) * snap);
+        SetShaderValue(_water, _wGrid, new Vector4(origin.X, origin.Y, reach, 0f), ShaderUniformDataType.Vec4);
+        SetShaderValue(_water, _wBounds, new Vector4(centre.X - half.X, centre.Z - half.Y, centre.X + half.X, centre.Z + half.Y), ShaderUniformDataType.Vec4);
+        SetVec3(_water, _wWave, new Vector3(w.WaveHeight, Math.Max(0.01f, w.WaveLength), w.WaveSpeed));
+        SetShaderValue(_water, _wDeep, w.DeepColor.ToVector4(), ShaderUniformDataType.Vec4);
+        SetShaderValue(_water, _wShallow, w.ShallowColor.ToVector4(), ShaderUniformDataType.Vec4);
+        DrawMesh(_meshes.Get(mesh, frame), _waterMaterial, Matrix4x4.CreateTranslation(0, centre.Y, 0).ToRaylib());
+    }
+
+    /// <summary>A square grid over -1..1, fine in the middle and coarse at the rim, where distance hides the waves.</summary>
+    private static Mesh WaterGrid(int res)
+    {
+        static float Spread(float t) => MathF.Sign(t) * (0.15f * MathF.Abs(t) + 0.85f * t * t);
+        int n = res + 1;
+        var v = new Vector3[n * n];
+        var normals = new Vector3[n * n];
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++)
+            {
+                v[z * n + x] = new Vector3(Spread(x * 2f / res - 1f), 0, Spread(z * 2f / res - 1f));
+                normals[z * n + x] = Vector3.UnitY;
+            }
+        var idx = new ushort[res * res * 6];
+        int k = 0;
+        for (int z = 0; z < res; z++)
+            for (int x = 0; x < res; x++)
+            {
+                ushort a = (ushort)(z * n + x), b = (ushort)(a + 1), c = (ushort)(a + n + 1), d = (ushort)(a + n);
+                idx[k++] = a; idx[k++] = d; idx[k++] = c;
+                idx[k++] = a; idx[k++] = c; idx[k++] = b;
+            }
+        return new Mesh("Water grid", v, normals, idx);
+    }
+
+    private void DrawSky(RenderSettings s, Vector3 camPos, float far, long frame)
+    {
+        var m = s.SkyboxMaterial;
+        SetVec3(_sky, _sTop, m.GetColor("_TopColor", new Color(38, 104, 186)).ToVector3());
+        SetVec3(_sky, _sHorizon, m.GetColor("_HorizonColor", new Color(176, 214, 240)).ToVector3());
+        SetVec3(_sky, _sGround, m.GetColor("_GroundColor", new Color(64, 96, 120)).ToVector3());
+        SetVec3(_sky, _sCloud, m.GetColor("_CloudColor", Color.White).ToVector3());
+        SetVec3(_sky, _sLightDir, RenderSettings.LightDirection);
+        SetVec3(_sky, _sLightColor, s.Sun.ToVector3(s.SunIntensity));
+        SetFloat(_sky, _sRotation, m.GetFloat("_Rotation") * MathUtil.Deg2Rad);
+        SetFloat(_sky, _sCover, Math.Clamp(m.GetFloat("_CloudCover", 0.45f), 0f, 1f));
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var world = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(camPos);
+        DrawMesh(_meshes.Get(_skyDome, frame), _skyMaterial, world.ToRaylib());
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    // Frustum planes (a, b, c, d) of a row-vector view-projection: inside where a x + b y + c z + d >= 0.
+    private void ExtractPlanes(Matrix4x4 m)
+    {
+        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        _planes[0] = c3 + c0; _planes[1] = c3 - c0;
+        _planes[2] = c3 + c1; _planes[3] = c3 - c1;
+        _planes[4] = c3 + c2; _planes[5] = c3 - c2;
+    }
+
+    private bool Visible(Mesh mesh, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+        foreach (var p in _planes)
+        {
+            var n = new Vector3(p.X, p.Y, p.Z);
+            if (Vector3.Dot(n, centre) + p.W < -radius * n.Length()) return false;
+        }
+        return true;
+    }
+
+    private static void SetFloat(R.Shader s, int loc, float v) { if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Float); }
+    private static void SetVec2(R.Shader s, int loc, Vector2 v) { if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Vec2); }
+    private static void SetVec3(R.Shader s, int loc, Vector3 v) { if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3); }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        UnloadShader(_lit); UnloadShader(_water); UnloadShader(_sky);
+    }
+}

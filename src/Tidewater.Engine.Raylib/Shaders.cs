@@ -1,0 +1,185 @@
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>Our GLSL 330 programs: lit meshes, the sea and the sky.</summary>
+internal static class Shaders
+{
+    private const string Fog = @"
+uniform vec3 fogColor;
+uniform vec2 fogRange;
+vec3 applyFog(vec3 c, float dist, float amount) {
+    float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    return mix(c, fogColor, f * amount);
+}
+";
+
+    public const string LitVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+out vec3 fragWorld;
+out vec3 fragNormal;
+out vec4 fragColor;
+void main() {
+    fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
+";
+
+    public const string LitFragment = @"#version 330
+in vec3 fragWorld;
+in vec3 fragNormal;
+in vec4 fragColor;
+uniform vec4 colDiffuse;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 ambient;
+uniform vec3 camPos;
+uniform float emissive;
+" + Fog + @"
+out vec4 finalColor;
+void main() {
+    vec4 base = fragColor * colDiffuse;
+    vec3 n = normalize(fragNormal);
+    if (!gl_FrontFacing) n = -n;
+    float diffuse = max(dot(n, -lightDir), 0.0);
+    float sky = 0.55 + 0.45 * n.y;
+    vec3 v = normalize(camPos - fragWorld);
+    vec3 h = normalize(v - lightDir);
+    float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, diffuse);
+    vec3 lit = base.rgb * (ambient * sky + lightColor * diffuse) + lightColor * spec;
+    vec3 glow = base.rgb * 1.25 + vec3(0.08);
+    vec3 c = mix(lit, glow, emissive);
+    c = applyFog(c, length(camPos - fragWorld), 1.0 - 0.6 * emissive);
+    finalColor = vec4(c, base.a);
+}
+";
+
+    // Three crossing waves, the same sum as WaterSurface.HeightAt: direction xz, relative length, relative height.
+    public const string WaterVertex = @"#version 330
+in vec3 vertexPosition;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform float time;
+uniform vec3 wave; // height, length, speed
+uniform vec4 waves[3];
+uniform vec4 grid;   // origin x, z; reach
+uniform vec4 bounds; // min x, z; max x, z
+out vec3 fragWorld;
+out vec3 fragNormal;
+out float crest;
+void main() {
+    vec2 xz = clamp(grid.xy + vertexPosition.xz * grid.z, bounds.xy, bounds.zw);
+    float fade = 1.0 - smoothstep(60.0, 260.0, length(xz - grid.xy));
+    float h = 0.0; vec2 slope = vec2(0.0);
+    for (int i = 0; i < 3; i++) {
+        vec2 d = normalize(waves[i].xy);
+        float k = 6.2831853 / (wave.y * waves[i].z);
+        float a = wave.x * waves[i].w * fade;
+        float phase = k * dot(d, xz) + time * wave.z * (1.3 + waves[i].z);
+        h += a * sin(phase);
+        slope += d * (a * k * cos(phase));
+    }
+    vec3 local = vec3(xz.x, h, xz.y);
+    fragWorld = (matModel * vec4(local, 1.0)).xyz;
+    fragNormal = normalize(vec3(-slope.x, 1.0, -slope.y));
+    crest = h / max(wave.x, 0.001);
+    gl_Position = mvp * vec4(local, 1.0);
+}
+";
+
+    public const string WaterFragment = @"#version 330
+in vec3 fragWorld;
+in vec3 fragNormal;
+in float crest;
+uniform vec3 camPos;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 ambient;
+uniform vec4 deepColor;
+uniform vec4 shallowColor;
+uniform vec3 skyColor;
+uniform float time;
+" + Fog + @"
+out vec4 finalColor;
+float ripple(vec2 p) {
+    return sin(p.x * 1.7 + time * 1.9) * sin(p.y * 1.3 - time * 1.4) + 0.5 * sin((p.x + p.y) * 3.1 + time * 2.7);
+}
+void main() {
+    vec3 n = fragNormal;
+    vec2 q = fragWorld.xz * 0.6;
+    float e = 0.05;
+    float r0 = ripple(q);
+    n = normalize(n + 0.06 * vec3(r0 - ripple(q + vec2(e, 0.0)), 0.0, r0 - ripple(q + vec2(0.0, e))) / e * 0.1);
+    vec3 v = normalize(camPos - fragWorld);
+    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+    float diffuse = max(dot(n, -lightDir), 0.0);
+    vec3 body = mix(deepColor.rgb, shallowColor.rgb, clamp(0.35 + 0.4 * crest, 0.0, 1.0));
+    vec3 c = body * (ambient * 0.9 + lightColor * diffuse * 0.6);
+    c = mix(c, skyColor, 0.15 + 0.55 * fresnel);
+    vec3 h = normalize(v - lightDir);
+    float spec = pow(max(dot(n, h), 0.0), 160.0) * 1.6 + pow(max(dot(n, h), 0.0), 24.0) * 0.12;
+    c += lightColor * spec;
+    float foam = smoothstep(0.55, 0.95, crest) * (0.5 + 0.5 * r0);
+    c = mix(c, vec3(0.92, 0.96, 1.0), clamp(foam, 0.0, 1.0) * 0.45);
+    c = applyFog(c, length(camPos - fragWorld), 1.0);
+    finalColor = vec4(c, 1.0);
+}
+";
+
+    public const string SkyVertex = @"#version 330
+in vec3 vertexPosition;
+uniform mat4 mvp;
+out vec3 dir;
+void main() {
+    dir = vertexPosition;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
+";
+
+    public const string SkyFragment = @"#version 330
+in vec3 dir;
+uniform vec3 topColor;
+uniform vec3 horizonColor;
+uniform vec3 groundColor;
+uniform vec3 cloudColor;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform float rotation; // radians
+uniform float cover;
+out vec4 finalColor;
+float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+float noise(vec2 p) {
+    vec2 i = floor(p); vec2 f = fract(p);
+    vec2 u = f * f * (3.0 - 2.0 * f);
+    return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+}
+float fbm(vec2 p) {
+    float s = 0.0; float a = 0.5;
+    for (int i = 0; i < 5; i++) { s += a * noise(p); p *= 2.03; a *= 0.5; }
+    return s;
+}
+void main() {
+    vec3 d = normalize(dir);
+    float cs = cos(rotation); float sn = sin(rotation);
+    vec3 r = vec3(cs * d.x - sn * d.z, d.y, sn * d.x + cs * d.z);
+    float up = clamp(d.y, 0.0, 1.0);
+    vec3 c = mix(horizonColor, topColor, pow(up, 0.55));
+    if (d.y < 0.0) c = mix(horizonColor, groundColor, clamp(-d.y * 4.0, 0.0, 1.0));
+    float sun = max(dot(d, -lightDir), 0.0);
+    c += lightColor * (pow(sun, 900.0) * 1.5 + pow(sun, 12.0) * 0.18);
+    if (d.y > 0.0) {
+        vec2 p = r.xz / (r.y + 0.12) * 1.6;
+        float n = fbm(p + vec2(3.0, 7.0));
+        float cloud = smoothstep(1.0 - cover, 1.0 - cover + 0.35, n) * smoothstep(0.0, 0.12, d.y);
+        vec3 shade = mix(cloudColor * 0.78, cloudColor, smoothstep(0.3, 0.9, fbm(p * 1.7 + 11.0)));
+        c = mix(c, shade, cloud * 0.85);
+    }
+    finalColor = vec4(c, 1.0);
+}
+";
+}

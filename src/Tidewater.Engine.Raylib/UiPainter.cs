@@ -1,0 +1,225 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using R = Raylib_cs;
+
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>Draws the UI's widgets over the 3D view, in the UI system's draw order.</summary>
+internal sealed class UiPainter
+{
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private readonly List<UiDrawItem> _items = new();
+    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
+    private readonly Vector2[] _pie = new Vector2[12];
+
+    public UiPainter(FontSet fonts, TextureCache textures) { _fonts = fonts; _textures = textures; }
+
+    public void Draw(UiSystem ui, long frame)
+    {
+        ui.CollectDrawItems(_items);
+        foreach (var item in _items)
+        {
+            switch (item.Widget)
+            {
+                case Image img: DrawImage(img, item, frame); break;
+                case RawImage raw: DrawRaw(raw, item, frame); break;
+                case Label label: DrawLabel(label, item); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // ---- images -------------------------------------------------------------------------
+
+    private void DrawImage(Image img, UiDrawItem item, long frame)
+    {
+        var tint = item.Color.ToRaylib();
+        bool hasTex = TryTexture(img.Texture, frame, out var tex, out bool flipped);
+        if (img.FillMethod == FillMethod.Radial && img.FillAmount < 1f)
+        {
+            if (img.FillAmount <= 0f) return;
+            DrawRadial(item.Rect, img.FillAmount, img.FillFromEnd, hasTex ? tex.Id : Rlgl.GetTextureIdDefault(), tint, flipped);
+            return;
+        }
+        var rect = img.FilledRect(item.Rect, out var uv);
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        if (hasTex) DrawTextured(tex, uv, rect, item.Rotation, tint, flipped);
+        else DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rect.Width, rect.Height), new Vector2(rect.Width / 2, rect.Height / 2), item.Rotation, tint);
+    }
+
+    private void DrawRaw(RawImage raw, UiDrawItem item, long frame)
+    {
+        if (!TryTexture(raw.Texture, frame, out var tex, out bool flipped)) return;
+        DrawTextured(tex, raw.UvRect, item.Rect, item.Rotation, item.Color.ToRaylib(), flipped);
+    }
+
+    private bool TryTexture(Texture? t, long frame, out R.Texture2D tex, out bool flipped)
+    {
+        flipped = false;
+        switch (t)
+        {
+            case Picture p: tex = _textures.Get(p, frame); return true;
+            case RenderTexture rt when _textures.TryGetTarget(rt, frame, out var target):
+                tex = target.Texture; flipped = true; return true; // render targets are stored bottom row first
+            default: tex = default; return false;
+        }
+    }
+
+    private static void DrawTextured(R.Texture2D tex, RectF uv, RectF dest, float rotation, R.Color tint, bool flipped)
+    {
+        var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        if (flipped) src = new Rectangle(src.X, tex.Height - src.Y, src.Width, -src.Height);
+        var d = new Rectangle(dest.X + dest.Width / 2, dest.Y + dest.Height / 2, dest.Width, dest.Height);
+        DrawTexturePro(tex, src, d, new Vector2(dest.Width / 2, dest.Height / 2), rotation, tint);
+    }
+
+    /// <summary>A pie from twelve o'clock, clockwise (anticlockwise from the end), cut to the rectangle.</summary>
+    private void DrawRadial(RectF r, float fill, bool fromEnd, uint textureId, R.Color tint, bool flipped)
+    {
+        var c = r.Center;
+        float sweep = fill * MathF.Tau;
+        int n = 0;
+        // Points along the rectangle's edge at the start, at each corner passed, and at the end of the sweep.
+        _pie[n++] = EdgePoint(r, 0f);
+        float[] corners = CornerAngles(r);
+        foreach (var a in corners) if (a < sweep) _pie[n++] = EdgePoint(r, a);
+        _pie[n++] = EdgePoint(r, sweep);
+        if (fromEnd) for (int i = 0; i < n; i++) _pie[i] = new Vector2(2 * c.X - _pie[i].X, _pie[i].Y);
+
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            var a = _pie[i]; var b = _pie[i + 1];
+            // Screen y points down: clockwise on screen is anticlockwise for the GPU, so emit (c, b, a) when sweeping clockwise.
+            if (fromEnd) { Vertex(r, c, flipped); Vertex(r, a, flipped); Vertex(r, b, flipped); }
+            else { Vertex(r, c, flipped); Vertex(r, b, flipped); Vertex(r, a, flipped); }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(RectF r, Vector2 p, bool flipped)
+    {
+        float u = (p.X - r.X) / Math.Max(1e-3f, r.Width), v = (p.Y - r.Y) / Math.Max(1e-3f, r.Height);
+        Rlgl.TexCoord2f(u, flipped ? 1f - v : v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static float[] CornerAngles(RectF r)
+    {
+        // Angle measured clockwise from straight up, for each corner: top-right, bottom-right, bottom-left, top-left.
+        float hw = r.Width / 2, hh = r.Height / 2;
+        float a = MathF.Atan2(hw, hh);
+        return new[] { a, MathF.PI - a, MathF.PI + a, MathF.Tau - a };
+    }
+
+    private static Vector2 EdgePoint(RectF r, float angle)
+    {
+        var c = r.Center;
+        var dir = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float hw = r.Width / 2, hh = r.Height / 2;
+        float tx = MathF.Abs(dir.X) > 1e-6f ? hw / MathF.Abs(dir.X) : float.MaxValue;
+        float ty = MathF.Abs(dir.Y) > 1e-6f ? hh / MathF.Abs(dir.Y) : float.MaxValue;
+        return c + dir * MathF.Min(tx, ty);
+    }
+
+    // ---- text ---------------------------------------------------------------------------
+
+    private sealed class Piece
+    {
+        public byte[] Utf8 = Array.Empty<byte>();
+        public int Line;
+        public float X, Width;
+        public bool Bold;
+        public TextRun Run;
+    }
+
+    private sealed class TextLayout
+    {
+        public int Version = -1;
+        public float Width, Size;
+        public bool Wrap;
+        public readonly List<Piece> Pieces = new();
+        public readonly List<float> LineWidths = new();
+    }
+
+    private unsafe void DrawLabel(Label label, UiDrawItem item)
+    {
+        float size = label.FontSize * item.PixelScale;
+        if (size < 1f || item.Color.A == 0) return;
+        var layout = _layouts.GetOrCreateValue(label);
+        if (layout.Version != label.Version || MathF.Abs(layout.Width - item.Rect.Width) > 0.5f || MathF.Abs(layout.Size - size) > 0.01f || layout.Wrap != label.Wrap)
+            Relayout(layout, label, item.Rect.Width, size);
+
+        float lineHeight = size * label.LineSpacing;
+        int lines = layout.LineWidths.Count;
+        float blockHeight = lines == 0 ? 0 : lineHeight * (lines - 1) + size;
+        int align = (int)label.Alignment;
+        var r = item.Rect;
+        float top = (align / 3) switch { 0 => r.Y, 1 => r.Y + (r.Height - blockHeight) / 2, _ => r.Bottom - blockHeight };
+        float spacing = size / 20f;
+        foreach (var p in layout.Pieces)
+        {
+            float lw = layout.LineWidths[p.Line];
+            float left = (align % 3) switch { 0 => r.X, 1 => r.X + (r.Width - lw) / 2, _ => r.Right - lw };
+            var color = Label.RunColor(p.Run, item.Color).ToRaylib();
+            var font = p.Bold ? _fonts.Bold : _fonts.Regular;
+            fixed (byte* s = p.Utf8)
+                DrawTextEx(font, (sbyte*)s, new Vector2(MathF.Round(left + p.X), MathF.Round(top + p.Line * lineHeight)), size, spacing, color);
+            if (p.Bold && _fonts.Bold.Texture.Id == _fonts.Regular.Texture.Id)
+                fixed (byte* s = p.Utf8)
+                    DrawTextEx(font, (sbyte*)s, new Vector2(MathF.Round(left + p.X) + MathF.Max(1f, size / 24f), MathF.Round(top + p.Line * lineHeight)), size, spacing, color);
+        }
+    }
+
+    private unsafe void Relayout(TextLayout layout, Label label, float width, float size)
+    {
+        layout.Version = label.Version; layout.Width = width; layout.Size = size; layout.Wrap = label.Wrap;
+        layout.Pieces.Clear(); layout.LineWidths.Clear();
+        float spacing = size / 20f;
+        int line = 0; float x = 0f;
+        layout.LineWidths.Add(0f);
+        var sb = new StringBuilder();
+        foreach (var run in label.Runs)
+        {
+            bool bold = run.Bold || label.Bold;
+            var font = bold ? _fonts.Bold : _fonts.Regular;
+            // Tokens: words with their trailing spaces, and line breaks.
+            int i = 0; var text = run.Text;
+            while (i < text.Length)
+            {
+                if (text[i] == '\n') { line++; x = 0f; layout.LineWidths.Add(0f); i++; continue; }
+                sb.Clear();
+                while (i < text.Length && text[i] != '\n' && text[i] != ' ') sb.Append(text[i++]);
+                while (i < text.Length && text[i] == ' ') sb.Append(text[i++]);
+                var word = sb.ToString();
+                var bytes = Utf8(word);
+                float w;
+                fixed (byte* s = bytes) w = MeasureTextEx(font, (sbyte*)s, size, spacing).X;
+                float trimmed = w;
+                var bare = word.TrimEnd(' ');
+                if (bare.Length != word.Length) { var bb = Utf8(bare); fixed (byte* s = bb) trimmed = MeasureTextEx(font, (sbyte*)s, size, spacing).X; }
+                if (label.Wrap && x > 0f && x + trimmed > width + 0.5f)
+                {
+                    line++; x = 0f; layout.LineWidths.Add(0f);
+                }
+                layout.Pieces.Add(new Piece { Utf8 = bytes, Line = line, X = x, Width = w, Bold = bold, Run = run });
+                layout.LineWidths[line] = x + trimmed;
+                x += w + spacing;
+            }
+        }
+    }
+
+    private static byte[] Utf8(string s)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, 0, s.Length, bytes, 0);
+        return bytes;
+    }
+}

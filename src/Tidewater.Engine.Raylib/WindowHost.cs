@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a raylib window that owns a <see cref="Runtime"/>. Each frame it samples input, runs the
+/// optional per-frame hook, steps the engine, draws the render-target cameras, the screen cameras and the UI,
+/// and writes any requested screenshot. Minimising the window pauses the application; restoring resumes it.
+/// </summary>
+public sealed class WindowHost : IHostServices, IDisposable
+{
+    private readonly WindowHostOptions _options;
+    private readonly RaylibAudioBackend _audio = new();
+    private readonly InputSampler _input = new();
+    private readonly List<string> _screenshots = new();
+    private int _targetFps;
+    private bool _windowOpen, _quit, _minimised, _awayForLink, _lostFocusForLink, _disposed;
+    private float _dpi = 96f;
+
+    public WindowHost(WindowHostOptions? options = null)
+    {
+        _options = options ?? new WindowHostOptions();
+        _targetFps = _options.TargetFrameRate;
+        Runtime = new Runtime(this);
+    }
+
+    public Runtime Runtime { get; }
+    /// <summary>Frames drawn and their average rate over the last run.</summary>
+    public long FramesDrawn { get; private set; }
+    public double AverageFps { get; private set; }
+
+    // ---- IHostServices ------------------------------------------------------------------
+
+    public int ScreenWidth => _windowOpen ? GetScreenWidth() : _options.Width;
+    public int ScreenHeight => _windowOpen ? GetScreenHeight() : _options.Height;
+    public float Dpi => _options.DpiOverride ?? _dpi;
+    public bool HasWindow => _windowOpen;
+    public int TargetFrameRate
+    {
+        get => _targetFps;
+        set { _targetFps = value; if (_windowOpen) SetTargetFPS(Math.Max(0, value)); }
+    }
+    public string DeviceModel => "Desktop PC";
+    public string DeviceName => Environment.MachineName;
+    public string OperatingSystem => RuntimeInformation.OSDescription;
+    public IAudioBackend Audio => _audio;
+
+    public bool OpenUrl(string url)
+    {
+        if (!LinkOpener.Open(url)) return false;
+        // Leaving for the browser counts once the window loses focus; regaining it is the return.
+        _awayForLink = true;
+        _lostFocusForLink = false;
+        return true;
+    }
+
+    public void Quit() => _quit = true;
+
+    /// <summary>Writes a PNG of the window at the end of this frame's drawing.</summary>
+    public void RequestScreenshot(string path)
+    {
+        if (!string.IsNullOrWhiteSpace(path)) _screenshots.Add(path);
+    }
+
+    // ---- the loop -----------------------------------------------------------------------
+
+    /// <summary>
+    /// Opens the window, builds scene <paramref name="firstSceneIndex"/> and runs until the window closes, the game
+    /// quits, or <paramref name="exitAfterSeconds"/> of real time pass (0: no limit). <paramref name="screenshotPath"/>
+    /// gets a PNG of the last frame drawn. Returns the process exit code.
+    /// </summary>
+    public int Run(int firstSceneIndex, Action<Runtime, float>? perFrame = null, float exitAfterSeconds = 0f, string? screenshotPath = null)
+    {
+        OpenWindow();
+        var textures = new TextureCache();
+        var renderer = new SceneRenderer(textures);
+        var fonts = FontSet.Load();
+        var painter = new UiPainter(fonts, textures);
+        var clock = Stopwatch.StartNew();
+        long frame = 0;
+        int exitCode = 0;
+        try
+        {
+            Runtime.LoadFirstScene(firstSceneIndex);
+            while (true)
+            {
+                if (WindowShouldClose()) { Log.Info("Window closed"); break; }
+                float dt = frame == 0 ? 0f : GetFrameTime();
+                WatchWindowState();
+                _input.Sample(Runtime.Input);
+                perFrame?.Invoke(Runtime, dt);
+                Runtime.Step(dt);
+
+                bool last = _quit || Runtime.QuitRequested || (exitAfterSeconds > 0f && clock.Elapsed.TotalSeconds >= exitAfterSeconds);
+                if (last && screenshotPath != null) RequestScreenshot(screenshotPath);
+
+                renderer.DrawTargets(Runtime.Render, frame);
+                BeginDrawing();
+                renderer.DrawScreen(Runtime.Render, GetScreenWidth(), GetScreenHeight(), frame);
+                painter.Draw(Runtime.Ui, frame);
+                WriteScreenshots();
+                EndDrawing();
+                frame++;
+                if (last) break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The window loop stopped: {ex}");
+            exitCode = 1;
+        }
+        finally
+        {
+            _input.ReleaseAll(Runtime.Input);
+            double seconds = clock.Elapsed.TotalSeconds;
+            FramesDrawn = frame;
+            AverageFps = seconds > 0 ? frame / seconds : 0;
+            Console.WriteLine($"average fps: {AverageFps:0}");
+        }
+        CloseWindowNow(renderer, fonts, textures);
+        return exitCode;
+    }
+
+    private void OpenWindow()
+    {
+        if (_windowOpen) return;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(_options.Width, _options.Height, _options.Title);
+        _windowOpen = IsWindowReady();
+        if (!_windowOpen) throw new InvalidOperationException("The window did not open (is there a display?).");
+        SetExitKey(KeyboardKey.Null); // Esc is the game's back key
+        SetWindowMinSize(320, 180);
+        SetTargetFPS(Math.Max(0, _targetFps));
+        _dpi = MonitorDpi();
+        _audio.Open();
+    }
+
+    private static float MonitorDpi()
+    {
+        int m = GetCurrentMonitor();
+        int px = GetMonitorWidth(m), mm = GetMonitorPhysicalWidth(m);
+        if (px <= 0 || mm <= 0) return 96f;
+        float dpi = px / (mm / 25.4f);
+        return dpi is > 30f and < 1000f ? dpi : 96f;
+    }
+
+    private void WatchWindowState()
+    {
+        bool minimised = IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Runtime.SetApplicationPaused(minimised);
+            if (minimised) _input.ReleaseAll(Runtime.Input);
+        }
+        if (_awayForLink)
+        {
+            bool focused = IsWindowFocused();
+            if (!focused && !_lostFocusForLink) { _lostFocusForLink = true; Runtime.SetApplicationPaused(true); _input.ReleaseAll(Runtime.Input); }
+            else if (focused && _lostFocusForLink) { _awayForLink = _lostFocusForLink = false; if (!_minimised) Runtime.SetApplicationPaused(false); }
+        }
+    }
+
+    private void WriteScreenshots()
+    {
+        if (_screenshots.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var img = LoadImageFromScreen();
+        try
+        {
+            foreach (var path in _screenshots)
+            {
+                try
+                {
+                    var full = Path.GetFullPath(path);
+                    var dir = Path.GetDirectoryName(full);
+                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                    if (ExportImage(img, full)) Log.Info($"Screenshot saved to {full}");
+                    else Log.Error($"Could not write the screenshot '{full}'.");
+                }
+                catch (Exception ex) { Log.Error($"Could not write the screenshot '{path}': {ex.Message}"); }
+            }
+        }
+        finally
+        {
+            UnloadImage(img);
+            _screenshots.Clear();
+        }
+    }
+
+    private void CloseWindowNow(SceneRenderer renderer, FontSet fonts, TextureCache textures)
+    {
+        if (!_windowOpen) return;
+        renderer.Dispose(); fonts.Dispose(); textures.Dispose();
+        _audio.Dispose();
+        CloseWindow();
+        _windowOpen = false;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Runtime.Dispose();
+        _audio.Dispose();
+        if (_windowOpen) { CloseWindow(); _windowOpen = false; }
+    }
+}
