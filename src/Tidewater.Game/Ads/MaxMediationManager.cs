@@ -131,7 +131,13 @@ public sealed class MaxMediationManager : PersistentSingleton<MaxMediationManage
     /// <summary>Shows a ready app-open ad, or asks for one. Called as <c>ShowAdIfReady()</c>.</summary>
     internal void ShowAppOpenIfReady()
     {
-        if (Sdk.IsAppOpenAdReady(AppOpenID)) Sdk.ShowAppOpenAd(AppOpenID);
+        if (Sdk.IsAppOpenAdReady(AppOpenID))
+        {
+            // Without the mark, this ad's close would let the first manager answer with an app-open ad
+            // of its own, whose close brings this one back: an endless chain of app-open ads.
+            MaxMediationManagerAdCall.MarkGameFullScreen();
+            Sdk.ShowAppOpenAd(AppOpenID);
+        }
         else Sdk.LoadAppOpenAd(AppOpenID);
     }
 

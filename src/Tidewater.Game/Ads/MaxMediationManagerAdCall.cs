@@ -5,5 +5,7 @@ internal static class MaxMediationManagerAdCall
 {
     public static void MarkGameFullScreen()
     {
+        var admob = AdmobMediationManager.Instance;
+        if (admob != null && !admob.IsDestroyed) admob.isAD_Call = true;
     }
 }

@@ -85,7 +85,6 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
     public void InitializeSdk()
     {
         if (IsInitialized || _initializing) return;
-        if (string.IsNullOrWhiteSpace(SdkKey)) Log.Error("Mediation sandbox: started without an SDK key.");
         _initializing = true;
         After(Settings.InitLatencySeconds, () =>
         {
