@@ -35,7 +35,7 @@ public sealed class MediationOverlay : IMediationPresenter
             box.AddComponent<Image>().Color = v.Loaded ? new Color(36, 52, 86, 235) : new Color(60, 60, 60, 200);
             var text = Child(box, "Text").AddComponent<Label>();
             UiRect.Of(text.Owner).Stretch(6, 4, 6, 4);
-            text.Text = v.Loaded ? $"Sandbox ad · {MediationAdInfo.FormatName(v.Format)}\n{v.UnitId}" : "Sandbox ad · loading…";
+            text.Text = v.Loaded ? $"Sandbox ad - {MediationAdInfo.FormatName(v.Format)}\n{v.UnitId}" : "Sandbox ad - loading";
             text.FontSize = Math.Clamp(size.Y / 4f, 12f, 30f);
             text.Color = Color.White;
         }
@@ -55,7 +55,7 @@ public sealed class MediationOverlay : IMediationPresenter
 
         var title = Child(panel, "Title").AddComponent<Label>();
         UiRect.Of(title.Owner).Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1400, 160));
-        title.Text = $"Sandbox mediation ad\n{Describe(session.Format)} · {session.UnitId}";
+        title.Text = $"Sandbox mediation ad\n{Describe(session.Format)} - {session.UnitId}";
         title.FontSize = 56;
         title.Color = Color.White;
 
@@ -75,7 +75,7 @@ public sealed class MediationOverlay : IMediationPresenter
         closeButton.OnClick.AddListener(session.Close);
         var closeText = Child(close, "Text").AddComponent<Label>();
         UiRect.Of(closeText.Owner).Stretch();
-        closeText.Text = "Close ✕";
+        closeText.Text = "Close";
         closeText.FontSize = 40;
         closeText.Color = Color.Black;
 

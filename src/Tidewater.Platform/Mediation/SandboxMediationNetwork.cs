@@ -209,7 +209,7 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
     {
         var info = InfoFor(format, unit);
         var events = EventsFor(format);
-        if (!_ready.Remove((format, unit)) || Showing != null)
+        if (Showing != null || !_ready.Remove((format, unit)))
         {
             Raise(() => events.RaiseDisplayFailed(unit, new MediationError(MediationError.NotReady, "No ad is ready for this unit."), info));
             return;
