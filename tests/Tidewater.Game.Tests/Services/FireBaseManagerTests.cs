@@ -150,4 +150,27 @@ public class FireBaseManagerTests
         Assert.Single(kit.Log.Errors);
         Assert.Empty(kit.Remote.Calls);
     }
+    [Fact]
+    public void On_the_desktop_the_values_file_reaches_the_flags_and_is_kept_for_the_next_launch()
+    {
+        var dir = Directory.CreateTempSubdirectory("tw-firebase-").FullName;
+        try
+        {
+            using var kit = new ServiceTestKit();
+            var server = Path.Combine(dir, "remote-config.json");
+            var cache = Path.Combine(dir, "remote-config-cache.json");
+            File.WriteAllText(server, """{ "is_Big_Banner_off": false, "cp_catalogue": { "iconAdsdata": [] } }""");
+            RemoteConfigService.Current = new FileRemoteConfigService(server, cache);
+
+            kit.AddFireBaseManager().Initialize();
+            Assert.True(kit.RunUntil(() => RemoteValues.Cp_Data != ""));
+            Assert.False(RemoteValues.isBigBanner);
+            Assert.Equal("""{"iconAdsdata":[]}""", RemoteValues.Cp_Data);
+
+            File.WriteAllText(server, "{}");
+            var nextLaunch = new FileRemoteConfigService(server, cache);
+            Assert.False(nextLaunch.GetValue("is_Big_Banner_off").BooleanValue);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }
