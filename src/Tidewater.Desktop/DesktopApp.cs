@@ -10,10 +10,11 @@ public interface IDesktopWindow : IDisposable
     /// <summary>Writes a PNG of the window after the current frame is drawn.</summary>
     void RequestScreenshot(string path);
     /// <summary>
-    /// Runs frames until the window closes, the game quits, or <paramref name="exitAfterSeconds"/> of real time
-    /// have passed; <paramref name="perFrame"/> runs before each frame with its real time. Returns the exit code.
+    /// Builds scene <paramref name="firstScene"/> once the window is up, then runs frames until the window closes,
+    /// the game quits, or <paramref name="exitAfterSeconds"/> of real time have passed; <paramref name="perFrame"/>
+    /// runs before each frame with its real time. Returns the exit code.
     /// </summary>
-    int Run(Action<Runtime, float>? perFrame, float? exitAfterSeconds, string? exitScreenshot);
+    int Run(int firstScene, Action<Runtime, float>? perFrame, float? exitAfterSeconds, string? exitScreenshot);
 }
 
 /// <summary>The start of the game on the desktop: options, data folder, log, preferences, window, first scene, loop.</summary>
@@ -52,7 +53,6 @@ public static class DesktopApp
         {
             window = openWindow();
             SceneManager.SetBuildList(scenes);
-            window.Runtime.LoadFirstScene(plan.FirstScene);
 
             InputScriptPlayer? player = null;
             if (plan.Script != null)
@@ -61,7 +61,7 @@ public static class DesktopApp
                 player = new InputScriptPlayer(plan.Script, new UiScriptTargets(w.Runtime), path => w.RequestScreenshot(PrepareShot(path)));
             }
             string? exitShot = options.Screenshot != null ? PrepareShot(options.Screenshot) : null;
-            code = window.Run(player == null ? null : player.Tick, options.ExitAfter, exitShot);
+            code = window.Run(plan.FirstScene, player == null ? null : player.Tick, options.ExitAfter, exitShot);
             Prefs.Save();
             Log.Info($"Tidewater closed with exit code {code}");
             return code;

@@ -14,8 +14,9 @@ public class DesktopAppTests : IDisposable
         public Runtime Runtime => _host.Runtime;
         public void RequestScreenshot(string path) => Shots.Add(path);
 
-        public int Run(Action<Runtime, float>? perFrame, float? exitAfterSeconds, string? exitScreenshot)
+        public int Run(int firstScene, Action<Runtime, float>? perFrame, float? exitAfterSeconds, string? exitScreenshot)
         {
+            Runtime.LoadFirstScene(firstScene);
             LoadedScene = Runtime.ActiveScene.Name;
             float t = 0f;
             for (int frame = 0; frame < 30 * 60; frame++)
