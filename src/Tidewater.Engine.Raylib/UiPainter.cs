@@ -85,8 +85,9 @@ internal sealed class UiPainter
         int n = 0;
         // Points along the rectangle's edge at the start, at each corner passed, and at the end of the sweep.
         _pie[n++] = EdgePoint(r, 0f);
-        float[] corners = CornerAngles(r);
-        foreach (var a in corners) if (a < sweep) _pie[n++] = EdgePoint(r, a);
+        float corner = MathF.Atan2(r.Width / 2, r.Height / 2); // clockwise from straight up to the top-right corner
+        foreach (var a in stackalloc[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner })
+            if (a < sweep) _pie[n++] = EdgePoint(r, a);
         _pie[n++] = EdgePoint(r, sweep);
         if (fromEnd) for (int i = 0; i < n; i++) _pie[i] = new Vector2(2 * c.X - _pie[i].X, _pie[i].Y);
 
@@ -109,14 +110,6 @@ internal sealed class UiPainter
         float u = (p.X - r.X) / Math.Max(1e-3f, r.Width), v = (p.Y - r.Y) / Math.Max(1e-3f, r.Height);
         Rlgl.TexCoord2f(u, flipped ? 1f - v : v);
         Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    private static float[] CornerAngles(RectF r)
-    {
-        // Angle measured clockwise from straight up, for each corner: top-right, bottom-right, bottom-left, top-left.
-        float hw = r.Width / 2, hh = r.Height / 2;
-        float a = MathF.Atan2(hw, hh);
-        return new[] { a, MathF.PI - a, MathF.PI + a, MathF.Tau - a };
     }
 
     private static Vector2 EdgePoint(RectF r, float angle)

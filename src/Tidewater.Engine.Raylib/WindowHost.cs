@@ -93,6 +93,7 @@ public sealed class WindowHost : IHostServices, IDisposable
                 _input.Sample(Runtime.Input);
                 perFrame?.Invoke(Runtime, dt);
                 Runtime.Step(dt);
+                _audio.Update();
 
                 bool last = _quit || Runtime.QuitRequested || (exitAfterSeconds > 0f && clock.Elapsed.TotalSeconds >= exitAfterSeconds);
                 if (last && screenshotPath != null) RequestScreenshot(screenshotPath);
