@@ -1,0 +1,46 @@
+namespace Tidewater.Engine;
+
+/// <summary>
+/// An on-screen control held down by the player: the gas or brake pedal, or a left/right steering
+/// button. Game code writes <see cref="Pressed"/> and <see cref="Amount"/>; the drive reads
+/// <see cref="Value"/>. On an object with a <see cref="Button"/>, pressing the button holds the
+/// control fully and releasing it lets go.
+/// </summary>
+public sealed class PedalControl : Component
+{
+    private Button? _button;
+    private Action? _onPress, _onRelease;
+
+    /// <summary>The control is held.</summary>
+    public bool Pressed;
+
+    /// <summary>How far it is pressed, 0..1 (values outside are clamped when read).</summary>
+    public float Amount;
+
+    /// <summary>What the drive sees: <see cref="Amount"/> while pressed, else 0.</summary>
+    public float Value => Pressed && float.IsFinite(Amount) ? Math.Clamp(Amount, 0f, 1f) : 0f;
+
+    protected internal override void OnEnable()
+    {
+        _button = GetComponent<Button>();
+        if (_button == null) return;
+        _onPress ??= () => { Pressed = true; Amount = 1f; };
+        _onRelease ??= () => { Pressed = false; };
+        _button.OnPress.AddListener(_onPress);
+        _button.OnRelease.AddListener(_onRelease);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (_button == null) return;
+        _button.OnPress.RemoveListener(_onPress!);
+        _button.OnRelease.RemoveListener(_onRelease!);
+        _button = null;
+        Pressed = false;
+    }
+
+    protected override void OnCloned()
+    {
+        _button = null; _onPress = null; _onRelease = null;
+    }
+}
