@@ -145,9 +145,8 @@ public static class DemoScene
         slider.DecreaseKey = Key.Left;
         slider.KeyStep = 15f;
 
-        // Room at the bottom of the panel (from y = 300) for one more button, such as a test screen.
-        AddLabel(panel.Transform, "Hint", "Click the button, drag the slider", new Vector2(24f, 306f), new Vector2(392f, 36f), 20f,
-            new Color(170, 190, 210));
+        // The bottom of the panel opens the ad test screen (F4 does too).
+        Tidewater.Game.Ads.AdTestScreen.AddOpenButton(panel.GetComponent<UiRect>()!, new Vector2(24f, 300f), new Vector2(392f, 48f));
     }
 
     private static Label AddLabel(Transform parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color,

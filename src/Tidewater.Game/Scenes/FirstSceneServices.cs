@@ -1,11 +1,23 @@
 using Tidewater.Engine;
+using Tidewater.Game.Ads;
+using Tidewater.Game.Services;
 
 namespace Tidewater.Game.Scenes;
 
-/// <summary>The persistent service singletons that the first scene carries.</summary>
+/// <summary>
+/// The persistent service singletons that the first scene carries: the two ad managers and the
+/// remote configuration, with their scene values, plus the developer keys (F3 console, F4 ad test screen).
+/// Loading the first scene again makes copies that remove themselves.
+/// </summary>
 public static class FirstSceneServices
 {
     public static void Add(Scene scene)
     {
+        AdmobMediationManagerSetup.AddTo(scene);
+        MaxMediationManagerSetup.AddTo(scene);
+        FireBaseManagerSetup.AddTo(scene);
+        var tools = new SceneObject("DeveloperTools");
+        tools.AddComponent<SandboxConsoleKeys>();
+        tools.AddComponent<SandboxConsole>();
     }
 }

@@ -1,0 +1,234 @@
+using System.Numerics;
+using System.Text;
+using Tidewater.Engine;
+using Tidewater.Platform.AdSandbox;
+using Tidewater.Platform.Analytics;
+using Tidewater.Platform.RemoteConfig;
+
+namespace Tidewater.Game.Services;
+
+/// <summary>
+/// The testers' console (F3): the remote values the configuration service holds, the ad sandbox's
+/// settings with buttons to change fill, failures and revenue while the game runs, the last analytics
+/// events and the last log lines. It reads and changes the platform stand-ins only, never the game.
+/// </summary>
+public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
+{
+    public const int SortOrder = 1000;
+    public const int LogLinesKept = 200;
+    private const float RefreshSeconds = 0.25f;
+
+    private readonly Queue<string> _logLines = new();
+    private LogCapture? _capture;
+    private SceneObject? _panel;
+    private Label? _remoteText, _sandboxText, _analyticsText, _logText;
+    private float _refreshIn;
+
+    public bool IsVisible => _panel is { IsDestroyed: false } && _panel.ActiveSelf;
+    public IReadOnlyCollection<string> LogLines => _logLines;
+
+    protected override void OnRegistered()
+    {
+        _capture = Log.Capture();
+    }
+
+    public void Toggle() => SetVisible(!IsVisible);
+
+    public void SetVisible(bool visible)
+    {
+        if (IsDuplicate) return;
+        if (visible && _panel is not { IsDestroyed: false }) Build();
+        _panel?.SetActive(visible);
+        if (visible) Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (IsDuplicate) return;
+        DrainLog();
+        if (!IsVisible) return;
+        _refreshIn -= Time.UnscaledDeltaTime;
+        if (_refreshIn > 0f) return;
+        _refreshIn = RefreshSeconds;
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        _capture?.Dispose();
+        _capture = null;
+    }
+
+    private void DrainLog()
+    {
+        if (_capture == null) return;
+        var lines = _capture.Lines;
+        if (lines.Count == 0) return;
+        _capture.Clear();
+        foreach (var l in lines)
+        {
+            _logLines.Enqueue(l.ToString());
+            while (_logLines.Count > LogLinesKept) _logLines.Dequeue();
+        }
+    }
+
+    // ---- what the console shows --------------------------------------------------------------
+
+    public void Refresh()
+    {
+        if (_remoteText == null) return;
+        _remoteText.Text = RemoteText();
+        _sandboxText!.Text = SandboxText(SandboxAdNetwork.Current);
+        _analyticsText!.Text = AnalyticsText();
+        _logText!.Text = string.Join("\n", _logLines.Skip(Math.Max(0, _logLines.Count - 9)));
+    }
+
+    internal static string RemoteText()
+    {
+        IReadOnlyDictionary<string, string> values;
+        try { values = RemoteConfigService.Current.ActiveValues; }
+        catch (Exception ex) { return "Remote values unavailable: " + ex.Message; }
+        if (values.Count == 0) return "Remote values: none active yet\n(the built-in defaults apply)";
+        var sb = new StringBuilder("Remote values (active)\n");
+        foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            sb.Append(key).Append(" = ").Append(value.Length > 40 ? value[..40] + "…" : value).Append('\n');
+        return sb.ToString();
+    }
+
+    internal static string SandboxText(SandboxAdNetwork network)
+    {
+        var s = network.Settings;
+        var sb = new StringBuilder();
+        sb.Append("Consent: ").Append(network.Consent.Choice)
+          .Append(s.Consent.UpdateFails ? ", update fails" : "")
+          .Append(s.Consent.FormFails ? ", form fails" : "").Append('\n');
+        foreach (var (name, f) in Formats(s))
+            sb.Append(name.PadRight(22)).Append(f.Fill ? "fill " : "NO FILL ")
+              .Append(f.FailToOpen ? "FAILS TO OPEN " : "")
+              .Append(f.RevenueMicros).Append(' ').Append(f.Currency)
+              .Append("  ").Append(f.LatencySeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)).Append("s\n");
+        return sb.ToString();
+    }
+
+    private static string AnalyticsText()
+    {
+        IReadOnlyList<AnalyticsEvent> events;
+        try { events = AnalyticsService.Current.RecentEvents; }
+        catch (Exception ex) { return "Analytics unavailable: " + ex.Message; }
+        var sb = new StringBuilder("Last analytics events\n");
+        foreach (var e in events.Skip(Math.Max(0, events.Count - 8)))
+            sb.Append(e.Time.ToString("HH:mm:ss")).Append("  ").Append(e.Name).Append('\n');
+        return sb.ToString();
+    }
+
+    /// <summary>Every format of both sandbox networks, by the name the console shows.</summary>
+    internal static IEnumerable<(string Name, AdFormatSettings Settings)> Formats(AdSandboxSettings s)
+    {
+        foreach (var name in AdSandboxSettings.FormatNames) yield return (name, s.Format(name)!);
+        yield return ("mediation.banner", s.Mediation.Banner);
+        yield return ("mediation.mrec", s.Mediation.Mrec);
+        yield return ("mediation.interstitial", s.Mediation.Interstitial);
+        yield return ("mediation.rewarded", s.Mediation.Rewarded);
+        yield return ("mediation.appOpen", s.Mediation.AppOpen);
+    }
+
+    // ---- what the console changes ------------------------------------------------------------
+
+    internal static AdFormatSettings? Find(string name) =>
+        Formats(SandboxAdNetwork.Current.Settings).FirstOrDefault(f => f.Name == name).Settings;
+
+    public void ToggleFill(string format) { if (Find(format) is { } f) f.Fill = !f.Fill; Refresh(); }
+    public void ToggleFailToOpen(string format) { if (Find(format) is { } f) f.FailToOpen = !f.FailToOpen; Refresh(); }
+
+    public void ScaleRevenue(string format, double factor)
+    {
+        if (Find(format) is not { } f) return;
+        f.RevenueMicros = Math.Clamp((long)Math.Round(Math.Max(1, f.RevenueMicros) * factor), 0, 1_000_000_000);
+        Refresh();
+    }
+
+    public void ToggleConsentUpdateFails() { var c = SandboxAdNetwork.Current.Settings.Consent; c.UpdateFails = !c.UpdateFails; Refresh(); }
+    public void ToggleConsentFormFails() { var c = SandboxAdNetwork.Current.Settings.Consent; c.FormFails = !c.FormFails; Refresh(); }
+
+    /// <summary>Forgets the stored consent choice: the next start shows the dialog again.</summary>
+    public void ResetConsent()
+    {
+        SandboxAdNetwork.Current.Consent.Reset();
+        Log.Info("Sandbox console: consent choice forgotten; the next start asks again.");
+        Refresh();
+    }
+
+    public void SaveSettings()
+    {
+        try
+        {
+            AdSandboxSettingsFile.Save(SandboxAdNetwork.Current.Settings);
+            Log.Info("Sandbox console: settings saved to " + AdSandboxSettingsFile.DefaultPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Sandbox console: could not save the settings: " + ex.Message);
+        }
+    }
+
+    public void ReloadSettings()
+    {
+        SandboxAdNetwork.Current.Settings = AdSandboxSettingsFile.LoadOrCreate();
+        Log.Info("Sandbox console: settings reloaded from " + AdSandboxSettingsFile.DefaultPath);
+        Refresh();
+    }
+
+    // ---- the panel ---------------------------------------------------------------------------
+
+    private void Build()
+    {
+        var canvas = UiFactory.Canvas("SandboxConsoleCanvas", SortOrder, Transform);
+        UiRect.Of(canvas.Owner);
+        _panel = canvas.Owner;
+        var panel = UiFactory.Image("SandboxConsolePanel", canvas, Vector2.Zero, new Vector2(20f, 20f), new Vector2(1560f, 1040f),
+                                    new Color(8, 12, 20, 230));
+        var ink = new Color(220, 230, 240);
+        UiFactory.Label("ConsoleTitle", panel, Vector2.Zero, new Vector2(20f, 10f), new Vector2(900f, 44f),
+                        "Sandbox console (F3)", 32f, new Color(255, 176, 46), TextAlignment.MiddleLeft);
+
+        _remoteText = Text(panel, "RemoteValues", new Vector2(20f, 60f), new Vector2(560f, 560f), ink);
+        _sandboxText = Text(panel, "SandboxSettings", new Vector2(600f, 60f), new Vector2(560f, 560f), ink);
+        _sandboxText.FontSize = 20f;
+        _analyticsText = Text(panel, "AnalyticsEvents", new Vector2(20f, 640f), new Vector2(740f, 380f), ink);
+        _logText = Text(panel, "LogLines", new Vector2(780f, 640f), new Vector2(760f, 380f), ink);
+        _logText.FontSize = 17f;
+
+        // One row of buttons per format, level with its line in the settings text.
+        int row = 0;
+        foreach (var (name, _) in Formats(SandboxAdNetwork.Current.Settings))
+        {
+            float y = 60f + 24f * (row + 1);
+            string format = name;
+            Small(panel, "Toggle_Fill_" + name, "fill", new Vector2(1170f, y), () => ToggleFill(format));
+            Small(panel, "Toggle_FailToOpen_" + name, "fail", new Vector2(1250f, y), () => ToggleFailToOpen(format));
+            Small(panel, "Revenue_Up_" + name, "$×2", new Vector2(1330f, y), () => ScaleRevenue(format, 2));
+            Small(panel, "Revenue_Down_" + name, "$÷2", new Vector2(1410f, y), () => ScaleRevenue(format, 0.5));
+            row++;
+        }
+        float by = 60f + 24f * (row + 2);
+        Wide(panel, "Toggle_ConsentUpdateFails", "consent update fails", new Vector2(600f, by), ToggleConsentUpdateFails);
+        Wide(panel, "Toggle_ConsentFormFails", "consent form fails", new Vector2(880f, by), ToggleConsentFormFails);
+        Wide(panel, "ResetConsent", "forget consent", new Vector2(1160f, by), ResetConsent);
+        Wide(panel, "SaveSandboxSettings", "save to file", new Vector2(600f, by + 50f), SaveSettings);
+        Wide(panel, "ReloadSandboxSettings", "reload file", new Vector2(880f, by + 50f), ReloadSettings);
+        Wide(panel, "CloseSandboxConsole", "close (F3)", new Vector2(1160f, by + 50f), () => SetVisible(false));
+    }
+
+    private static Label Text(Component parent, string name, Vector2 at, Vector2 size, Color ink)
+    {
+        var label = UiFactory.Label(name, parent, Vector2.Zero, at, size, "", 22f, ink, TextAlignment.UpperLeft);
+        label.RichText = false;
+        return label;
+    }
+
+    private static void Small(Component parent, string name, string caption, Vector2 at, Action run) =>
+        UiFactory.Button(name, parent, Vector2.Zero, at, new Vector2(74f, 22f), caption, run, new Color(50, 80, 120), fontSize: 16f);
+
+    private static void Wide(Component parent, string name, string caption, Vector2 at, Action run) =>
+        UiFactory.Button(name, parent, Vector2.Zero, at, new Vector2(270f, 42f), caption, run, new Color(50, 80, 120), fontSize: 22f);
+}
