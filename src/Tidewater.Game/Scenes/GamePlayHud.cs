@@ -1,0 +1,294 @@
+using System.Numerics;
+using Tidewater.Engine;
+
+namespace Tidewater.Game.Scenes;
+
+/// <summary>
+/// The gameplay HUD on a 1920x1080 canvas: timer, pause, throttle lever, steering wheel or buttons and
+/// the minimap on the main canvas; instruction, pause, result, offer, victory and loading panels on a
+/// canvas above it. Buttons are named after the operation they are bound to; the scene binds them.
+/// </summary>
+public sealed class GamePlayHud
+{
+    // A sunny harbour: deep sea-blue cards, warm sun-yellow and coral accents, white text.
+    public static readonly Color Card = new(10, 42, 74, 236);
+    public static readonly Color CardEdge = new(255, 196, 46);
+    public static readonly Color Dim = new(4, 16, 30, 150);
+    public static readonly Color Sun = new(255, 196, 46);
+    public static readonly Color Coral = new(240, 92, 74);
+    public static readonly Color Sea = new(30, 170, 150);
+    public static readonly Color Sky = new(60, 150, 230);
+    public static readonly Color Ink = new(20, 28, 40);
+    public static readonly Color Text = new(246, 250, 255);
+    public static readonly Color SoftText = new(184, 210, 232);
+
+    public const string ThrottleName = "Throttle";
+    public const string SteerLeftName = "SteerLeft";
+    public const string SteerRightName = "SteerRight";
+    public const string SteeringWheelName = "SteeringWheel";
+
+    public required Canvas MainCanvas { get; init; }
+    public required Canvas PanelCanvas { get; init; }
+    public required SceneObject HudGroup { get; init; }
+    public required SceneObject Timer { get; init; }
+    public required Label TimerText { get; init; }
+    public required Label LevelTitle { get; init; }
+    public required Label SpeedText { get; init; }
+    public required SceneObject DriveCanvas { get; init; }
+    public required Slider Throttle { get; init; }
+    public required PedalControl Gas { get; init; }
+    public required PedalControl Brake { get; init; }
+    public required SteeringWheel Wheel { get; init; }
+    public required SceneObject SteeringButtons { get; init; }
+    public required PedalControl LeftButton { get; init; }
+    public required PedalControl RightButton { get; init; }
+    public required SceneObject MiniMapCanvas { get; init; }
+    public required RawImage MiniMapView { get; init; }
+
+    public required SceneObject InstructionPanel { get; init; }
+    public required Label InstructionTitle { get; init; }
+    public required Label InstructionText { get; init; }
+    public required SceneObject PausePanel { get; init; }
+    public required SceneObject LevelComplete { get; init; }
+    public required SceneObject FinalComplete { get; init; }
+    public required SceneObject LevelFailed { get; init; }
+    public required SceneObject LoadingScreen { get; init; }
+    public required SceneObject RewardedDailouge { get; init; }
+    public required Label RewardedTxt { get; init; }
+    public required Label RewardedTimer { get; init; }
+    public required SceneObject VictoryPanel { get; init; }
+    /// <summary>Every button named for an operation, by that name (one name may have several buttons).</summary>
+    public required IReadOnlyList<Button> OperationButtons { get; init; }
+
+    public static GamePlayHud Build(Transform? parent = null)
+    {
+        var ops = new List<Button>();
+        var main = UiFactory.Canvas("Main Canvas", 0, parent);
+
+        // ---- HUD group: timer, title, pause, speed -----------------------------------------
+        var hudObj = new SceneObject("HUD", main.Transform);
+        UiRect.Of(hudObj).Stretch();
+        var hud = hudObj.AddComponent<UiRect>();
+
+        var timerBack = UiFactory.Image("Timer", hud, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(300f, 104f), Card);
+        timerBack.RaycastTarget = false;
+        Edge(timerBack, 4f, Sun);
+        UiFactory.Label("Timer Caption", timerBack, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(280f, 28f), "TIME LEFT", 22f, SoftText);
+        var timerText = UiFactory.Label("Timer_txt", timerBack, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(280f, 70f), "00:00", 62f, Text);
+        timerText.Bold = true;
+
+        var title = UiFactory.Label("Level Title", hud, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(900f, 44f), "", 30f, Text);
+        title.Bold = true;
+
+        ops.Add(Op("PauseGame", hud, new Vector2(0f, 0f), new Vector2(32f, 28f), new Vector2(104f, 104f), "II", Card, Text, 52f, Key.Escape));
+
+        var speedBack = UiFactory.Image("Speed Gauge", hud, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(260f, 84f), Card);
+        speedBack.RaycastTarget = false;
+        var speed = UiFactory.Label("Speed", speedBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 80f), "0 km/h", 40f, Text);
+        speed.Bold = true;
+
+        // ---- drive controls ----------------------------------------------------------------
+        var driveObj = new SceneObject("Drive Controls", main.Transform);
+        UiRect.Of(driveObj).Stretch();
+        var drive = driveObj.GetComponent<UiRect>()!;
+
+        var leverBack = UiFactory.Image("Throttle Panel", drive, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(200f, 560f), Card);
+        leverBack.RaycastTarget = false;
+        UiFactory.Label("Throttle Ahead", leverBack, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(190f, 34f), "AHEAD  W", 24f, Sun).Bold = true;
+        UiFactory.Label("Throttle Astern", leverBack, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(190f, 34f), "ASTERN  S", 24f, SoftText).Bold = true;
+        // The lever: -1 full astern, 0 stop (where it rests), 1 full ahead.
+        var throttle = UiFactory.Slider(ThrottleName, leverBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(64f, 440f),
+            -1f, 1f, 0f, SliderDirection.BottomToTop, new Color(4, 20, 36, 230), Sea, Sun);
+        throttle.IncreaseKey = Key.W;
+        throttle.DecreaseKey = Key.S;
+        throttle.KeyStep = 0.1f;
+        var stopMark = UiFactory.Image("Stop Mark", throttle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 4f), Text);
+        stopMark.RaycastTarget = false;
+
+        var gas = new SceneObject("Gas Pedal", driveObj.Transform).AddComponent<PedalControl>();
+        var brake = new SceneObject("Brake Pedal", driveObj.Transform).AddComponent<PedalControl>();
+
+        // Steering: a wheel to drag, or two buttons to hold; the "btn" choice shows one of them.
+        var wheelImage = UiFactory.Image(SteeringWheelName, drive, new Vector2(0f, 1f), new Vector2(48f, -40f), new Vector2(330f, 330f), new Color(250, 250, 250, 0));
+        var wheel = wheelImage.Owner.AddComponent<SteeringWheel>();
+        wheel.TargetGraphic = wheelImage;
+        WheelPicture(wheelImage);
+        var buttonsObj = new SceneObject("Steering Buttons", driveObj.Transform);
+        UiRect.Of(buttonsObj).Stretch();
+        var buttons = buttonsObj.GetComponent<UiRect>()!;
+        var left = Hold(SteerLeftName, buttons, new Vector2(0f, 1f), new Vector2(48f, -48f), "<", Key.None);
+        var right = Hold(SteerRightName, buttons, new Vector2(0f, 1f), new Vector2(272f, -48f), ">", Key.None);
+        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -250f), new Vector2(424f, 34f), "steer with A / D or the arrows", 22f, Text);
+
+        // ---- minimap -----------------------------------------------------------------------
+        var mapFrame = UiFactory.Image("MiniMap", main, new Vector2(1f, 0f), new Vector2(-32f, 28f), new Vector2(340f, 340f), Sun);
+        mapFrame.RaycastTarget = false;
+        var mapView = new SceneObject("MiniMap View", mapFrame.Owner.Transform);
+        UiRect.Of(mapView).Stretch(6f, 6f, 6f, 6f);
+        var raw = mapView.AddComponent<RawImage>();
+        raw.RaycastTarget = false;
+        UiFactory.Label("MiniMap North", mapFrame, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(40f, 30f), "N", 24f, Text).Bold = true;
+
+        // ---- panels above the HUD ------------------------------------------------------------
+        var panels = UiFactory.Canvas("Panels Canvas", 10, parent);
+
+        var instruction = Panel(panels, "Instruction_Panel", new Vector2(1040f, 600f), "MISSION", out var instrCard, out var instrTitle);
+        var instrText = UiFactory.Label("InstructionText", instrCard, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 250f), "", 36f, Text);
+        UiFactory.Label("Controls Hint", instrCard, new Vector2(0.5f, 0f), new Vector2(0f, 410f), new Vector2(920f, 40f),
+            "W / S  throttle     A / D  steer     Esc  pause", 26f, SoftText);
+        ops.Add(Op("HideInstruction", instrCard, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(380f, 96f), "LET'S GO!", Sun, Ink, 44f, Key.Enter));
+
+        var pause = Panel(panels, "Pause Panel", new Vector2(760f, 560f), "PAUSED", out var pauseCard, out _);
+        ops.Add(Op("ResumeGame", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 96f), "RESUME", Sun, Ink, 42f, Key.Escape));
+        ops.Add(Op("RetryLevel", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 276f), new Vector2(440f, 96f), "RESTART", Sky, Text, 42f));
+        ops.Add(Op("MainMenu", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 402f), new Vector2(440f, 96f), "MAIN MENU", Coral, Text, 42f));
+
+        var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", "+15000 coins", Sun, ops, next: true);
+        var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", "+15000 coins  ·  you rule the harbour", Sun, ops, next: false);
+        var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "The clock ran out. Try again!", Coral, ops, next: false);
+
+        var offer = Panel(panels, "RewardedDailouge", new Vector2(900f, 560f), "", out var offerCard, out var offerTxt);
+        offerTxt.Text = "DOUBLE YOUR REWARD";
+        offerTxt.Color = Sun;
+        var ring = UiFactory.Image("Countdown Ring", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(170f, 170f), Sun);
+        ring.RaycastTarget = false;
+        var inner = UiFactory.Image("Countdown Face", ring, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), Card);
+        inner.RaycastTarget = false;
+        var offerTimer = UiFactory.Label("RewardedTimer", inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), "5", 96f, Text);
+        offerTimer.Bold = true;
+        UiFactory.Label("Offer Hint", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, SoftText);
+        ops.Add(Op("WatchRewardedVideo", offerCard, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", Sea, Text, 38f));
+        ops.Add(Op("NoThanks", offerCard, new Vector2(0.5f, 1f), new Vector2(200f, -40f), new Vector2(360f, 96f), "No thanks", new Color(70, 90, 112), Text, 38f));
+
+        var victory = new SceneObject("VictoryPanel", panels.Transform);
+        UiRect.Of(victory).Stretch();
+        var banner = UiFactory.Image("Victory Banner", victory.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(1100f, 170f), new Color(255, 196, 46, 235));
+        banner.RaycastTarget = false;
+        var victoryText = UiFactory.Label("Victory Text", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 160f), "VICTORY!", 110f, Ink);
+        victoryText.Bold = true;
+        Confetti(victory.GetComponent<UiRect>()!);
+
+        var loading = new SceneObject("LoadingScreen", panels.Transform);
+        UiRect.Of(loading).Stretch();
+        var loadingBack = UiFactory.Backdrop("Loading Backdrop", loading.GetComponent<UiRect>()!, new Color(8, 36, 64));
+        UiFactory.Label("Loading Title", loadingBack, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(1000f, 110f), "TIDEWATER", 96f, Sun).Bold = true;
+        UiFactory.Label("Loading Text", loadingBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(1000f, 60f), "Loading the harbour...", 40f, Text);
+
+        foreach (var p in new[] { instruction, pause, complete, final, failed, offer, victory, loading }) p.SetActive(false);
+
+        return new GamePlayHud
+        {
+            MainCanvas = main, PanelCanvas = panels, HudGroup = hudObj, Timer = timerBack.Owner, TimerText = timerText, LevelTitle = title,
+            SpeedText = speed, DriveCanvas = driveObj, Throttle = throttle, Gas = gas, Brake = brake, Wheel = wheel,
+            SteeringButtons = buttonsObj, LeftButton = left, RightButton = right, MiniMapCanvas = mapFrame.Owner, MiniMapView = raw,
+            InstructionPanel = instruction, InstructionTitle = instrTitle, InstructionText = instrText, PausePanel = pause,
+            LevelComplete = complete, FinalComplete = final, LevelFailed = failed, LoadingScreen = loading,
+            RewardedDailouge = offer, RewardedTxt = offerTxt, RewardedTimer = offerTimer, VictoryPanel = victory, OperationButtons = ops,
+        };
+    }
+
+    /// <summary>The buttons bound to <paramref name="operation"/>.</summary>
+    public IEnumerable<Button> ButtonsFor(string operation) => OperationButtons.Where(b => b.Owner.Name == operation);
+
+    // ---- pieces ----------------------------------------------------------------------------
+
+    private static Button Op(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, string caption,
+        Color face, Color text, float fontSize, Key shortcut = Key.None)
+    {
+        var b = UiFactory.Button(name, parent, anchor, position, size, caption, null, face, text, fontSize);
+        b.Shortcut = shortcut;
+        b.Owner.Transform.Find("Text")!.Owner.GetComponent<Label>()!.Bold = true;
+        return b;
+    }
+
+    /// <summary>A steering button held down for as long as it is pressed.</summary>
+    private static PedalControl Hold(string name, UiRect parent, Vector2 anchor, Vector2 position, string caption, Key shortcut)
+    {
+        var b = Op(name, parent, anchor, position, new Vector2(200f, 180f), caption, Card, Sun, 110f, shortcut);
+        return b.Owner.AddComponent<PedalControl>();
+    }
+
+    /// <summary>A dimmed full-screen panel with a centred card and its title; returns the panel object.</summary>
+    private static SceneObject Panel(Canvas canvas, string name, Vector2 size, string title, out Image card, out Label titleLabel)
+    {
+        var panel = new SceneObject(name, canvas.Transform);
+        UiRect.Of(panel).Stretch();
+        UiFactory.Backdrop("Dim", panel.GetComponent<UiRect>()!, Dim);
+        card = UiFactory.Image("Card", panel.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Card);
+        Edge(card, 6f, CardEdge);
+        titleLabel = UiFactory.Label("Title", card, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(size.X - 60f, 90f), title, 70f, Sun);
+        titleLabel.Bold = true;
+        return panel;
+    }
+
+    private static SceneObject ResultPanel(Canvas canvas, string name, string title, string line, Color accent, List<Button> ops, bool next)
+    {
+        var panel = Panel(canvas, name, new Vector2(1000f, 600f), title, out var card, out var titleLabel);
+        titleLabel.Color = accent;
+        var coin = UiFactory.Image("Coin", card, new Vector2(0.5f, 0f), new Vector2(-330f, 170f), new Vector2(64f, 64f), Sun);
+        coin.RaycastTarget = false;
+        UiFactory.Label("Coin Mark", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), "$", 44f, Ink).Bold = true;
+        UiFactory.Label("Result Line", card, new Vector2(0.5f, 0f), new Vector2(30f, 160f), new Vector2(760f, 84f), line, 42f, Text);
+        float y = -44f;
+        if (next)
+        {
+            ops.Add(Op("NextLevel", card, new Vector2(0.5f, 1f), new Vector2(0f, y - 130f), new Vector2(520f, 104f), "NEXT LEVEL", Sun, Ink, 46f, Key.Enter));
+            ops.Add(Op("RetryLevel", card, new Vector2(0.5f, 1f), new Vector2(-140f, y), new Vector2(260f, 96f), "RETRY", Sky, Text, 38f));
+            ops.Add(Op("MainMenu", card, new Vector2(0.5f, 1f), new Vector2(140f, y), new Vector2(260f, 96f), "MENU", Coral, Text, 38f));
+        }
+        else
+        {
+            ops.Add(Op("RetryLevel", card, new Vector2(0.5f, 1f), new Vector2(-150f, y - 60f), new Vector2(280f, 104f), "RETRY", Sun, Ink, 44f, Key.Enter));
+            ops.Add(Op("MainMenu", card, new Vector2(0.5f, 1f), new Vector2(150f, y - 60f), new Vector2(280f, 104f), "MENU", Coral, Text, 44f));
+        }
+        return panel;
+    }
+
+    /// <summary>A thin frame of <paramref name="color"/> just outside <paramref name="image"/>.</summary>
+    private static void Edge(Image image, float width, Color color)
+    {
+        var size = image.Rect.Size;
+        var edges = new (Vector2 anchor, Vector2 size)[]
+        {
+            (new Vector2(0.5f, 0f), new Vector2(size.X, width)), (new Vector2(0.5f, 1f), new Vector2(size.X, width)),
+            (new Vector2(0f, 0.5f), new Vector2(width, size.Y)), (new Vector2(1f, 0.5f), new Vector2(width, size.Y)),
+        };
+        foreach (var (anchor, s) in edges)
+            UiFactory.Image("Edge", image, anchor, Vector2.Zero, s, color).RaycastTarget = false;
+    }
+
+    /// <summary>The wheel's picture: a rim of eight spokes' worth of blocks round a hub, all turning with the wheel.</summary>
+    private static void WheelPicture(Image wheel)
+    {
+        const int blocks = 20;
+        for (int i = 0; i < blocks; i++)
+        {
+            float a = i * MathF.Tau / blocks;
+            var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 140f;
+            var block = UiFactory.Image("Rim", wheel, new Vector2(0.5f, 0.5f), at, new Vector2(44f, 44f), i == 0 ? Coral : new Color(150, 96, 52));
+            block.RaycastTarget = false;
+            block.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
+        }
+        for (int s = 0; s < 4; s++)
+        {
+            var spoke = UiFactory.Image("Spoke", wheel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 270f), new Color(120, 78, 42));
+            spoke.RaycastTarget = false;
+            spoke.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, s * MathF.PI / 4f);
+        }
+        var hub = UiFactory.Image("Hub", wheel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 86f), Sun);
+        hub.RaycastTarget = false;
+    }
+
+    private static void Confetti(UiRect parent)
+    {
+        var rng = new Random(7);
+        var colours = new[] { Sun, Coral, Sea, Sky, Text };
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vector2((float)rng.NextDouble() * 1800f - 900f, (float)rng.NextDouble() * 700f - 500f);
+            var bit = UiFactory.Image("Confetti", parent, new Vector2(0.5f, 0.5f), at, new Vector2(18f, 30f), colours[i % colours.Length]);
+            bit.RaycastTarget = false;
+            bit.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)rng.NextDouble() * MathF.PI);
+        }
+    }
+}

@@ -1,0 +1,322 @@
+using System.Numerics;
+using Tidewater.Engine;
+using Tidewater.Game.Level;
+
+namespace Tidewater.Game.Scenes;
+
+/// <summary>
+/// The sunny harbour the levels are sailed in: sky and sea, quays with cranes, sheds and moored boats,
+/// breakwaters with the lighthouse, islands and sandbanks, the bridges and the channel buoys.
+/// Everything a ship can run into carries a static box collider tagged "NotShip".
+/// </summary>
+public static class GamePlayWorld
+{
+    public const string ObstacleTag = "NotShip";
+
+    // Props repeated across the harbour share one mesh each.
+    private static Mesh? _redBuoy, _greenBuoy, _shed, _roof, _pine, _trunk, _rock, _crane, _tug, _yacht, _smallFerry;
+    private static readonly Color[] ContainerColours = { new(200, 50, 40), new(30, 110, 170), new(230, 160, 30), new(60, 140, 70), new(236, 236, 236) };
+    private static Mesh[]? _containers;
+    private static readonly Color[] ShedColours = { new(240, 220, 180), new(200, 90, 70), new(120, 170, 200), new(250, 250, 240) };
+
+    public static SceneObject Build(HarbourLayout layout)
+    {
+        SetLight();
+        var root = new SceneObject("Harbour");
+        var sky = new SceneObject("Sky", root.Transform);
+        // The clouds drift slowly round the sky.
+        Tween.To(sky, () => RenderSettings.Skybox.GetFloat("_Rotation"), v => RenderSettings.Skybox.SetFloat("_Rotation", v), 360f, 600f)
+            .SetEase(Ease.Linear).SetLoops(-1);
+
+        var water = new SceneObject("Water", root.Transform);
+        water.Transform.LocalPosition = new Vector3(100f, 0f, 400f);
+        var sea = water.AddComponent<WaterSurface>();
+        sea.Size = new Vector2(2600f, 2600f);
+        sea.Resolution = 110;
+        sea.DeepColor = new Color(16, 86, 140);
+        sea.ShallowColor = new Color(44, 160, 180);
+        sea.WaveHeight = 0.4f;
+
+        foreach (var q in layout.Quays) Quay(root.Transform, q);
+        foreach (var i in layout.Islands)
+        {
+            if (i.Radius > 0) Island(root.Transform, i);
+            else Sandbank(root.Transform, i);
+        }
+        foreach (var b in layout.Bridges) Bridge(root.Transform, b);
+        if (layout.Lighthouse is { } light) Lighthouse(root.Transform, light);
+        for (int k = 0; k < layout.Buoys.Count; k++) Buoy(root.Transform, $"Buoy {k}", layout.Buoys[k], k % 2 == 0, k * 0.37f);
+        MooredBoats(root.Transform, layout);
+        return root;
+    }
+
+    private static void SetLight()
+    {
+        RenderSettings.LightDirection = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
+        RenderSettings.LightColor = new Color(255, 246, 226);
+        RenderSettings.LightIntensity = 1.05f;
+        RenderSettings.AmbientLight = new Color(120, 140, 165);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(190, 214, 232);
+        RenderSettings.FogStartDistance = 350f;
+        RenderSettings.FogEndDistance = 1500f;
+    }
+
+    private static SceneObject Model(string name, Mesh mesh, Vector3 position, Transform parent, float yaw = 0f)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        o.AddComponent<MeshRenderer>().Mesh = mesh;
+        return o;
+    }
+
+    /// <summary>An unrotated obstacle of the given world size centred at <paramref name="center"/>.</summary>
+    private static void Obstacle(Transform parent, string name, Vector3 center, Vector3 size)
+    {
+        var o = new SceneObject(name, parent) { Tag = ObstacleTag };
+        o.Transform.LocalPosition = center;
+        o.AddComponent<BoxCollider>().Size = size;
+    }
+
+    // ---- quays ---------------------------------------------------------------------------------
+
+    private static void Quay(Transform parent, HarbourLayout.Block q)
+    {
+        var quay = new SceneObject(q.Name, parent);
+        quay.Transform.LocalPosition = q.Position;
+        // The quay mesh runs along X with its fendered edge on +Z; turn it so the edge faces the open water.
+        bool alongZ = q.Size.Z > q.Size.X;
+        float length = alongZ ? q.Size.Z : q.Size.X, width = alongZ ? q.Size.X : q.Size.Z;
+        var edge = WaterSide(q, alongZ);
+        float yaw = MathF.Atan2(edge.X, edge.Z) * 180f / MathF.PI;
+        Model("Quay Wall", HarbourProps.Quay(length, width), Vector3.Zero, quay.Transform, yaw);
+        Obstacle(quay.Transform, q.Name + " Edge", Vector3.Zero, new Vector3(q.Size.X, 12f, q.Size.Z));
+
+        bool breakwater = q.Name.Contains("Breakwater", StringComparison.OrdinalIgnoreCase);
+        if (breakwater) { Breakwater(quay.Transform, length, alongZ); return; }
+
+        // Sheds and cranes stand back from the edge; containers are stacked between them.
+        var along = alongZ ? Vector3.UnitZ : Vector3.UnitX;
+        var inland = -edge;
+        float faceYaw = yaw;
+        int slots = Math.Max(2, (int)(length / 28f));
+        for (int s = 0; s < slots; s++)
+        {
+            float t = -length / 2f + (s + 0.5f) * length / slots;
+            var at = along * t + new Vector3(0f, 1.5f, 0f);
+            switch ((s + (int)MathF.Abs(q.Position.X + q.Position.Z)) % 4)
+            {
+                case 0:
+                    Model("Crane", _crane ??= HarbourProps.Crane(), at - inland * (width * 0.5f - 8f), quay.Transform, faceYaw);
+                    break;
+                case 1:
+                case 3:
+                    Shed(quay.Transform, at + inland * (width * 0.15f), s, along);
+                    break;
+                default:
+                    Containers(quay.Transform, at + inland * (width * 0.1f), s, alongZ);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The side of a quay that faces the water: west walls face east, east walls face west, a quay south of the harbour faces north.</summary>
+    private static Vector3 WaterSide(HarbourLayout.Block q, bool alongZ)
+    {
+        if (alongZ)
+        {
+            bool west = q.Name.Contains("West", StringComparison.OrdinalIgnoreCase)
+                || (!q.Name.Contains("East", StringComparison.OrdinalIgnoreCase) && q.Position.X < 0f);
+            return west ? Vector3.UnitX : -Vector3.UnitX;
+        }
+        // Breakwaters close the harbour to the north: their fendered side faces the harbour.
+        return q.Position.Z < 0f ? Vector3.UnitZ : -Vector3.UnitZ;
+    }
+
+    private static void Breakwater(Transform quay, float length, bool alongZ)
+    {
+        // Tumbled rocks along the breakwater's top.
+        var rng = new Random((int)length);
+        int rocks = (int)(length / 9f);
+        for (int i = 0; i < rocks; i++)
+        {
+            float t = -length / 2f + (i + 0.5f) * length / rocks;
+            var at = (alongZ ? new Vector3(0, 1.2f, t) : new Vector3(t, 1.2f, 0)) + new Vector3((float)rng.NextDouble() * 3f - 1.5f, 0f, (float)rng.NextDouble() * 3f - 1.5f);
+            var rock = Model("Rock", _rock ??= Shapes.Sphere(2.2f, 4, 6, new Color(130, 124, 116)), at, quay, (float)rng.NextDouble() * 360f);
+            rock.Transform.LocalScale = new Vector3(1f + (float)rng.NextDouble(), 0.7f, 1f + (float)rng.NextDouble() * 0.6f);
+        }
+    }
+
+    private static void Shed(Transform parent, Vector3 at, int k, Vector3 along)
+    {
+        var shed = Model("Shed", _shed ??= Shapes.Box(new Vector3(1f, 1f, 1f)), at + new Vector3(0f, 4f, 0f), parent);
+        var size = along == Vector3.UnitZ ? new Vector3(12f, 8f, 18f) : new Vector3(18f, 8f, 12f);
+        shed.Transform.LocalScale = size;
+        shed.GetComponent<MeshRenderer>()!.Color = ShedColours[k % ShedColours.Length];
+        var roof = Model("Roof", _roof ??= Shapes.Box(new Vector3(1f, 1f, 1f), new Color(150, 60, 50)), at + new Vector3(0f, 8.5f, 0f), parent);
+        roof.Transform.LocalScale = size * new Vector3(1.08f, 0.12f, 1.08f);
+    }
+
+    private static void Containers(Transform parent, Vector3 at, int k, bool alongZ)
+    {
+        _containers ??= ContainerColours.Select(c => HarbourProps.Container(c)).ToArray();
+        for (int row = 0; row < 3; row++)
+            for (int tier = 0; tier < 1 + (row + k) % 3; tier++)
+            {
+                var offset = alongZ ? new Vector3(row * 2.7f - 2.7f, tier * 2.6f, 0f) : new Vector3(0f, tier * 2.6f, row * 2.7f - 2.7f);
+                Model("Container", _containers[(row * 3 + tier + k) % _containers.Length], at + offset, parent, alongZ ? 0f : 90f);
+            }
+    }
+
+    // ---- islands, banks, lighthouse, bridges ---------------------------------------------------
+
+    private static void Island(Transform parent, HarbourLayout.Island i)
+    {
+        var island = new SceneObject(i.Name, parent);
+        island.Transform.LocalPosition = i.Position;
+        int seed = Math.Abs(i.Name.GetHashCode(StringComparison.Ordinal) % 97) + 1;
+        Model("Island Ground", HarbourProps.Island(i.Radius, seed), Vector3.Zero, island.Transform);
+        // Two crossed boxes make an octagon that stays inside the island's shore.
+        float side = i.Radius * 1.55f;
+        Obstacle(island.Transform, i.Name + " Shore", Vector3.Zero, new Vector3(side, 20f, side));
+        var turned = new SceneObject(i.Name + " Shore Turned", island.Transform) { Tag = ObstacleTag };
+        turned.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+        turned.AddComponent<BoxCollider>().Size = new Vector3(side, 20f, side);
+    }
+
+    private static void Sandbank(Transform parent, HarbourLayout.Island i)
+    {
+        var bank = new SceneObject(i.Name, parent);
+        bank.Transform.LocalPosition = i.Position;
+        Model("Sand", Shapes.Box(new Vector3(i.Size.X, 3f, i.Size.Z), new Color(226, 208, 156)), new Vector3(0f, -1f, 0f), bank.Transform);
+        Model("Dunes", Shapes.Box(new Vector3(i.Size.X * 0.7f, 2f, i.Size.Z * 0.9f), new Color(96, 156, 76)), new Vector3(0f, 1f, 0f), bank.Transform);
+        Obstacle(bank.Transform, i.Name + " Shore", Vector3.Zero, new Vector3(i.Size.X, 12f, i.Size.Z));
+        var rng = new Random(i.Name.Length * 31);
+        int trees = (int)(i.Size.Z / 22f);
+        for (int t = 0; t < trees; t++)
+        {
+            float z = -i.Size.Z * 0.42f + t * i.Size.Z * 0.84f / Math.Max(1, trees - 1);
+            float x = ((float)rng.NextDouble() - 0.5f) * i.Size.X * 0.5f;
+            Tree(bank.Transform, new Vector3(x, 2f, z), 0.8f + (float)rng.NextDouble() * 0.7f);
+        }
+    }
+
+    private static void Tree(Transform parent, Vector3 at, float scale)
+    {
+        var trunk = Model("Tree", _trunk ??= Shapes.Cylinder(0.5f, 4f, 6, new Color(110, 80, 50)), at + new Vector3(0f, 2f * scale, 0f), parent);
+        trunk.Transform.LocalScale = new Vector3(scale);
+        var crown = Model("Pine", _pine ??= Shapes.Cone(3f, 9f, 8, new Color(40, 110, 54)), at + new Vector3(0f, 7f * scale, 0f), parent);
+        crown.Transform.LocalScale = new Vector3(scale);
+    }
+
+    private static void Lighthouse(Transform parent, Vector3 at)
+    {
+        var light = Model("Lighthouse", HarbourProps.Lighthouse(), at + new Vector3(0f, 2f, 0f), parent);
+        light.Transform.LocalScale = new Vector3(1.4f);
+        var lamp = Model("Lighthouse Lamp", Shapes.Sphere(1.6f, 6, 10, new Color(255, 240, 160)), new Vector3(0f, 20.8f, 0f), light.Transform);
+        lamp.GetComponent<MeshRenderer>()!.Emissive = true;
+        // The beam turns like a real light.
+        var beam = Model("Lighthouse Beam", Shapes.Box(new Vector3(0.8f, 0.8f, 26f), new Color(255, 246, 200, 90)), new Vector3(0f, 20.8f, 0f), light.Transform);
+        beam.GetComponent<MeshRenderer>()!.Emissive = true;
+        beam.GetComponent<MeshRenderer>()!.ShowInMinimap = false;
+        Tween.Spin(beam.Transform, new Vector3(0f, 360f, 0f), 6f).SetEase(Ease.Linear).SetLoops(-1);
+        Obstacle(parent, "Lighthouse Rock", at, new Vector3(13f, 30f, 13f));
+    }
+
+    private static void Bridge(Transform parent, HarbourLayout.Bridge b)
+    {
+        var bridge = new SceneObject(b.Name, parent);
+        bridge.Transform.LocalPosition = b.Position;
+        // A yaw of 90 lets ships pass along Z, so the deck runs across them along X.
+        bridge.Transform.LocalEulerAngles = new Vector3(0f, b.Yaw - 90f, 0f);
+        var deck = Model("Bridge Deck", HarbourProps.Bridge(b.Span), Vector3.Zero, bridge.Transform);
+        deck.Transform.LocalScale = new Vector3(1f, b.Clearance / 14f, 1f);
+        // Only the piers stand in the water; the deck is far above any mast.
+        float towerX = b.Span * 0.3f;
+        foreach (var x in new[] { -towerX, towerX })
+        {
+            var pier = new SceneObject(b.Name + " Pier", bridge.Transform) { Tag = ObstacleTag };
+            pier.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            pier.AddComponent<BoxCollider>().Size = new Vector3(6f, 20f, 15f);
+        }
+    }
+
+    private static void Buoy(Transform parent, string name, Vector3 position, bool red, float delay)
+    {
+        var mesh = red ? _redBuoy ??= HarbourProps.Buoy(new Color(210, 44, 40)) : _greenBuoy ??= HarbourProps.Buoy(new Color(30, 160, 70));
+        var buoy = new SceneObject(name, parent) { Tag = ObstacleTag };
+        buoy.Transform.LocalPosition = position;
+        buoy.AddComponent<BoxCollider>().Size = new Vector3(2f, 6f, 2f);
+        var body = Model(name + " Float", mesh, Vector3.Zero, buoy.Transform);
+        body.Transform.LocalScale = new Vector3(1.8f);
+        body.Transform.LocalEulerAngles = new Vector3(0f, 0f, -6f);
+        Tween.RotateLocal(body.Transform, new Vector3(5f, 0f, 6f), 1.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.Yoyo).SetDelay(delay);
+        Tween.MoveLocal(body.Transform, new Vector3(0f, 0.4f, 0f), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.Yoyo).SetDelay(delay);
+    }
+
+    // ---- moored boats --------------------------------------------------------------------------
+
+    private static void MooredBoats(Transform parent, HarbourLayout layout)
+    {
+        var boats = new SceneObject("Moored Boats", parent);
+        foreach (var q in layout.Quays)
+        {
+            if (q.Name.Contains("Breakwater", StringComparison.OrdinalIgnoreCase)) continue;
+            bool alongZ = q.Size.Z > q.Size.X;
+            if (!alongZ && q.Position.Z > 0) continue;
+            int count = (int)((alongZ ? q.Size.Z : q.Size.X) / 55f);
+            for (int k = 0; k < count; k++)
+            {
+                float t = (alongZ ? q.Size.Z : q.Size.X) * (-0.42f + 0.84f * (k + 0.5f) / count);
+                Vector3 at;
+                float heading;
+                if (alongZ)
+                {
+                    // Along the water side of the quay, bow to the harbour mouth.
+                    float side = WaterSide(q, alongZ).X;
+                    float off = q.Size.X / 2f + ((k % 2 == 0) ? 4f : 6f);
+                    at = q.Position + new Vector3(side * off, 0f, t);
+                    heading = 0f;
+                }
+                else
+                {
+                    at = q.Position + new Vector3(t, 0f, q.Size.Z / 2f + 9f);
+                    heading = 90f;
+                }
+                Boat(boats.Transform, k, at, heading, q.Name.Contains("Canal", StringComparison.OrdinalIgnoreCase));
+            }
+        }
+    }
+
+    private static void Boat(Transform parent, int k, Vector3 at, float heading, bool small)
+    {
+        Mesh mesh;
+        Vector3 size;
+        float scale = 1f;
+        switch (small ? k % 2 : k % 3)
+        {
+            case 0:
+                mesh = _yacht ??= ShipHulls.JetSki(new ShipPaint(new(250, 250, 250), new(30, 80, 160), new(30, 40, 60), new(240, 240, 240), new(30, 80, 160)));
+                scale = 3.2f; size = new Vector3(4f, 6f, 10.5f);
+                break;
+            case 1:
+                mesh = _tug ??= ShipHulls.Cargo(new ShipPaint(new(200, 50, 40), new(250, 250, 250), new(40, 30, 30), new(250, 250, 250), new(30, 30, 36)));
+                scale = 0.3f; size = new Vector3(3.2f, 6f, 17f);
+                break;
+            default:
+                mesh = _smallFerry ??= ShipHulls.Ferry(new ShipPaint(new(250, 230, 120), new(30, 60, 120), new(40, 40, 60), new(250, 250, 245), new(200, 40, 40)));
+                scale = 0.45f; size = new Vector3(5f, 6f, 18f);
+                break;
+        }
+        var boat = new SceneObject($"Moored Boat {k}", parent) { Tag = ObstacleTag };
+        boat.Transform.LocalPosition = at;
+        boat.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        boat.AddComponent<BoxCollider>().Size = size;
+        var hull = Model("Hull", mesh, Vector3.Zero, boat.Transform);
+        hull.Transform.LocalScale = new Vector3(scale);
+        float roll = small ? 3f : 1.5f;
+        hull.Transform.LocalEulerAngles = new Vector3(0f, 0f, -roll);
+        Tween.RotateLocal(hull.Transform, new Vector3(roll * 0.3f, 0f, roll), 2.5f + k % 3).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.Yoyo);
+    }
+}

@@ -1,0 +1,72 @@
+using Tidewater.Engine;
+
+namespace Tidewater.Game.Scenes;
+
+/// <summary>
+/// The level's sounds, all made by code: the music and the countdown warning play while their
+/// objects are active; the result sounds and the checkpoint chime are one-shots; each ship carries a horn.
+/// </summary>
+public sealed class LevelSounds
+{
+    public required SceneObject Background { get; init; }
+    public required AudioSource FXAudioSource { get; init; }
+    public required AudioClip LevelComplete { get; init; }
+    public required AudioClip LevelFailed { get; init; }
+    public required SceneObject CountDown { get; init; }
+    public required AudioSource CheckPointSource { get; init; }
+
+    private static AudioClip? _horn;
+
+    /// <summary>The ship horn, shared by every checkpoint and ship.</summary>
+    public static AudioClip Horn => _horn ??= ClipSynth.Horn(1.8f);
+
+    private static AudioClip? _music, _complete, _failed, _warning, _chime;
+
+    public static LevelSounds Build(Transform? parent = null)
+    {
+        var root = new SceneObject("Level Sounds", parent);
+
+        var music = new SceneObject("Background Music", root.Transform);
+        var musicSource = music.AddComponent<AudioSource>();
+        musicSource.Clip = _music ??= ClipSynth.MusicLoop();
+        musicSource.Loop = true;
+        musicSource.Volume = 0.45f;
+
+        var fx = new SceneObject("FX Audio", root.Transform);
+        var fxSource = fx.AddComponent<AudioSource>();
+        fxSource.PlayOnAwake = false;
+
+        // The warning loop starts when the clock enters its last seconds, so it starts switched off.
+        var warning = new SceneObject("Countdown Warning", root.Transform);
+        var warningSource = warning.AddComponent<AudioSource>();
+        warningSource.Clip = _warning ??= ClipSynth.CountdownWarning();
+        warningSource.Loop = true;
+        warningSource.Volume = 0.7f;
+        warning.SetActive(false);
+
+        var chime = new SceneObject("CheckPoint Chime", root.Transform);
+        var chimeSource = chime.AddComponent<AudioSource>();
+        chimeSource.Clip = _chime ??= ClipSynth.Chime();
+        chimeSource.PlayOnAwake = false;
+
+        return new LevelSounds
+        {
+            Background = music,
+            FXAudioSource = fxSource,
+            LevelComplete = _complete ??= ClipSynth.LevelComplete(),
+            LevelFailed = _failed ??= ClipSynth.LevelFailed(),
+            CountDown = warning,
+            CheckPointSource = chimeSource,
+        };
+    }
+
+    /// <summary>A horn source on <paramref name="owner"/> that waits to be played.</summary>
+    public static AudioSource AddHorn(SceneObject owner)
+    {
+        var horn = owner.AddComponent<AudioSource>();
+        horn.Clip = Horn;
+        horn.PlayOnAwake = false;
+        horn.Volume = 0.8f;
+        return horn;
+    }
+}

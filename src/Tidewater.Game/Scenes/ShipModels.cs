@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tidewater.Engine;
+
+namespace Tidewater.Game.Scenes;
+
+/// <summary>One fitted ship model: its name on the chooser and the mesh that draws it.</summary>
+public sealed record ShipModel(string Name, Func<Mesh> Build, Vector3 Scale, bool Rider = false);
+
+/// <summary>
+/// The player's ship models: the default ferry and the nine alternatives the fitting table picks
+/// (0–4 passenger ships and liners, 5–8 jet skis). Bows face +Z and waterlines sit at y = 0.
+/// </summary>
+public static class ShipModels
+{
+    /// <summary>Hull collider of the default ferry; the fitting table replaces it for the long liner and the jet skis.</summary>
+    public static readonly Vector3 DefaultHullSize = new(11f, 8.467233f, 41f);
+    /// <summary>Hull colliders stand on the keel: the box reaches this far below the waterline.</summary>
+    public const float HullDraft = 2.5f;
+
+    public static readonly ShipModel Default = new("Harbour Ferry", () => ShipHulls.Ferry(), Vector3.One);
+
+    // Jet skis are drawn at 3.5 times their 3.2 m mesh so that they fill the 13.6 m hull of their table row.
+    private static readonly Vector3 JetSkiScale = new(3.5f);
+
+    public static readonly ShipModel[] Alternatives =
+    {
+        new("Grand Liner", () => ShipHulls.Liner(), new Vector3(0.95f, 0.95f, 0.89f)),
+        new("Island Hopper", () => ShipHulls.Ferry(new ShipPaint(new(250, 250, 246), new(200, 40, 44), new(30, 40, 56), new(255, 252, 240), new(200, 40, 44))), new Vector3(1f, 1.05f, 1.05f)),
+        new("Coral Cruiser", () => ShipHulls.Liner(new ShipPaint(new(236, 250, 248), new(0, 140, 140), new(20, 70, 80), new(245, 252, 250), new(250, 120, 90))), new Vector3(0.85f, 0.8f, 0.66f)),
+        new("Sunset Express", () => ShipHulls.Cargo(new ShipPaint(new(250, 150, 40), new(255, 255, 255), new(70, 40, 30), new(252, 244, 230), new(40, 40, 48))), new Vector3(1f, 1f, 0.75f)),
+        new("Night Star", () => ShipHulls.Liner(new ShipPaint(new(34, 36, 44), new(220, 180, 60), new(140, 30, 30), new(240, 236, 226), new(220, 180, 60))), new Vector3(0.9f, 0.9f, 0.68f)),
+        new("Sun Rider", () => ShipHulls.JetSki(), JetSkiScale, Rider: true),
+        new("Blue Wave", () => ShipHulls.JetSki(new ShipPaint(new(30, 120, 230), new(250, 250, 250), new(20, 30, 60), new(30, 30, 36), new(250, 250, 250))), JetSkiScale, Rider: true),
+        new("Lime Dart", () => ShipHulls.JetSki(new ShipPaint(new(150, 220, 40), new(30, 30, 36), new(40, 60, 30), new(30, 30, 36), new(240, 90, 30))), JetSkiScale, Rider: true),
+        new("Red Racer", () => ShipHulls.JetSki(new ShipPaint(new(220, 36, 40), new(250, 250, 250), new(60, 20, 20), new(30, 30, 36), new(250, 210, 30))), JetSkiScale, Rider: true),
+    };
+
+    /// <summary>The default model's renderer, with a flag and a lamp on child objects that a fitted model hides.</summary>
+    public static MeshRenderer BuildDefault(Transform parent)
+    {
+        var model = new SceneObject("Default Ship", parent);
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.Mesh = Default.Build();
+        var flag = new SceneObject("Stern Flag", model.Transform);
+        flag.Transform.LocalPosition = new Vector3(0f, 7.5f, -19f);
+        flag.AddComponent<MeshRenderer>().Mesh = Shapes.Box(new Vector3(0.1f, 1.2f, 1.8f), new Color(30, 90, 200));
+        var lamp = new SceneObject("Mast Lamp", model.Transform);
+        lamp.Transform.LocalPosition = new Vector3(0f, 13.2f, 7f);
+        var lampRenderer = lamp.AddComponent<MeshRenderer>();
+        lampRenderer.Mesh = Shapes.Sphere(0.35f, 6, 8, new Color(255, 240, 170));
+        lampRenderer.Emissive = true;
+        return renderer;
+    }
+
+    /// <summary>The nine alternative models, inactive until one is fitted.</summary>
+    public static SceneObject[] BuildAlternatives(Transform parent)
+    {
+        var ships = new SceneObject[Alternatives.Length];
+        for (int i = 0; i < ships.Length; i++)
+        {
+            var spec = Alternatives[i];
+            var model = new SceneObject($"Ship {i} {spec.Name}", parent);
+            model.Transform.LocalScale = spec.Scale;
+            model.AddComponent<MeshRenderer>().Mesh = spec.Build();
+            if (spec.Rider)
+            {
+                var rider = new SceneObject("Rider", model.Transform);
+                rider.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.25f);
+                rider.Transform.LocalScale = new Vector3(0.62f);
+                rider.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+                rider.AddComponent<MeshRenderer>().Mesh = Figures.Human(new Color(250, 250, 250), new Color(30, 40, 80));
+            }
+            model.SetActive(false);
+            ships[i] = model;
+        }
+        return ships;
+    }
+
+    /// <summary>A 3D throttle lever for the bridge of the ship; its lever part is turned by the throttle.</summary>
+    public static Transform BuildThrottleLever(Transform parent, Vector3 position)
+    {
+        var stand = new SceneObject("Throttle Stand", parent);
+        stand.Transform.LocalPosition = position;
+        stand.AddComponent<MeshRenderer>().Mesh = Shapes.Box(new Vector3(1f, 0.25f, 1.8f), new Color(60, 62, 70));
+        var lever = new SceneObject("Throttle Lever", stand.Transform);
+        lever.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        lever.AddComponent<MeshRenderer>().Mesh = Figures.ThrottleLever();
+        return lever.Transform;
+    }
+}
