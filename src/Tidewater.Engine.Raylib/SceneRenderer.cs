@@ -130,7 +130,8 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera cam, RenderSettings s, int width, int height, long frame)
     {
         bool minimap = cam.MinimapView;
-        ClearBackground(cam.ClearColor.ToRaylib());
+        bool overlay = cam.ClearColor.A == 0 && !(cam.DrawSky && !minimap);
+        if (!overlay) ClearBackground(cam.ClearColor.ToRaylib());
         var view = cam.ViewMatrix;
         var proj = cam.ProjectionMatrix(width / (float)Math.Max(1, height));
         ExtractPlanes(view * proj);

@@ -12,6 +12,7 @@ public sealed class Camera : Component
     public float FieldOfView = 60f;
     public float NearClip = 0.3f;
     public float FarClip = 2500f;
+    /// <summary>Background when the sky is off; fully transparent keeps what earlier cameras drew (an overlay).</summary>
     public Color ClearColor = new(150, 190, 220);
     /// <summary>Draw the sky behind the scene; otherwise clear to <see cref="ClearColor"/>.</summary>
     public bool DrawSky = true;
