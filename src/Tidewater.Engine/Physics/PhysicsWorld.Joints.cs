@@ -64,7 +64,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _joints.Count; i++)
         {
             var j = _joints[i];
-            if (j.Socket == null) TryBuild(j);
+            if (j.Socket != null) continue;
+            try { TryBuild(j); }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+            {
+                Log.Error($"BallSocketJoint on '{j.Name}' could not take hold: {ex.Message}");
+                TearDown(j);
+            }
         }
     }
 

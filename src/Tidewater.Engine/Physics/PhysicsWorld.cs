@@ -58,14 +58,25 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (_world == null || _disposed || dt <= 0f) return;
-        ResolvePending();
-        ResolveJoints();
-        PushTransforms(dt);
-        _seenArbiters.Clear();
-        _world.Step(dt, multiThread: false);
-        StepCount++;
-        PullTransforms();
-        FindTriggerEntries();
+        try
+        {
+            ResolvePending();
+            ResolveJoints();
+            PushTransforms(dt);
+            _seenArbiters.Clear();
+            _world.Step(dt, multiThread: false);
+            StepCount++;
+            PullTransforms();
+            FindTriggerEntries();
+        }
+        catch (Exception ex) when (!Runtime.RethrowComponentErrors)
+        {
+            // A broken step must not stop the game; the next one starts afresh from the transforms.
+            Log.Error($"Physics step failed: {ex}");
+            _triggerEntries.Clear();
+            _contactEntries.Clear();
+            return;
+        }
         DispatchEvents();
     }
 
@@ -247,6 +258,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var t = c.Transform;
             var pos = t.Position; var rot = t.Rotation;
             if (pos == c.SyncedPosition && rot == c.SyncedRotation) continue;
+            if (!IsFinitePose(pos, rot)) { ReportBadPose(t); continue; }
             if (t.LossyScale != c.SyncedScale) { MarkPending(c); continue; }
             c.OwnBody!.Position = pos;
             c.OwnBody.Orientation = rot;
@@ -261,6 +273,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var t = rb.Transform;
             var pos = t.Position; var rot = t.Rotation;
             bool moved = pos != rb.SyncedPosition || rot != rb.SyncedRotation;
+            if (moved && !IsFinitePose(pos, rot)) { ReportBadPose(t); moved = false; }
             if (rb.IsKinematic)
             {
                 if (moved && !rb.HasMoveTarget)
@@ -295,6 +308,17 @@ public sealed partial class PhysicsWorld : IDisposable
                 rb.SyncedPosition = pos; rb.SyncedRotation = rot;
             }
         }
+    }
+
+    private static bool IsFinitePose(Vector3 p, Quaternion q) =>
+        float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) &&
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    private readonly HashSet<Transform> _badPoses = new();
+
+    private void ReportBadPose(Transform t)
+    {
+        if (_badPoses.Add(t)) Log.Error($"Physics: '{t.Owner.Name}' was moved to a position that is not a number; its body stays where it was.");
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)

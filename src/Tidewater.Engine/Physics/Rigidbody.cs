@@ -118,7 +118,7 @@ public sealed class Rigidbody : Component
         get => Body != null ? (Vector3)Body.Velocity : _velocity;
         set
         {
-            if (!IsFinite(value)) return;
+            if (Bad(value, "velocity")) return;
             if (Body == null) { _velocity = value; return; }
             Body.Velocity = value;
             Wake();
@@ -131,7 +131,7 @@ public sealed class Rigidbody : Component
         get => Body != null ? (Vector3)Body.AngularVelocity : _angularVelocity;
         set
         {
-            if (!IsFinite(value)) return;
+            if (Bad(value, "angular velocity")) return;
             if (Body == null) { _angularVelocity = value; return; }
             Body.AngularVelocity = value;
             Wake();
@@ -144,7 +144,7 @@ public sealed class Rigidbody : Component
         get => Body != null ? (Vector3)Body.Position : Transform.Position;
         set
         {
-            if (!IsFinite(value)) return;
+            if (Bad(value, "position")) return;
             Transform.Position = value;
             if (Body == null) return;
             Body.Position = value;
@@ -176,7 +176,7 @@ public sealed class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (Body == null || _isKinematic || !IsFinite(force)) return;
+        if (Body == null || _isKinematic || Bad(force, "force")) return;
         JVector f = force;
         switch (mode)
         {
@@ -190,7 +190,7 @@ public sealed class Rigidbody : Component
     /// <summary>A force at a world point: it pushes and turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
     {
-        if (Body == null || _isKinematic || !IsFinite(force) || !IsFinite(worldPoint)) return;
+        if (Body == null || _isKinematic || Bad(force, "force") || Bad(worldPoint, "force position")) return;
         JVector f = force, p = worldPoint;
         switch (mode)
         {
@@ -204,7 +204,7 @@ public sealed class Rigidbody : Component
     /// <summary>A world-space torque in N·m over the next step (or an angular impulse).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (Body == null || _isKinematic || !IsFinite(torque)) return;
+        if (Body == null || _isKinematic || Bad(torque, "torque")) return;
         switch (mode)
         {
             case ForceMode.Force: Body.Torque += torque; break;
@@ -218,7 +218,7 @@ public sealed class Rigidbody : Component
     /// <summary>Moves a kinematic body to <paramref name="position"/> during the next step, pushing what is in the way.</summary>
     public void MovePosition(Vector3 position)
     {
-        if (!IsFinite(position)) return;
+        if (Bad(position, "target position")) return;
         if (Body == null) { Transform.Position = position; return; }
         if (!HasMoveTarget) MoveTargetRotation = Body.Orientation;
         MoveTargetPosition = position;
@@ -311,6 +311,20 @@ public sealed class Rigidbody : Component
         var r = Matrix4x4.CreateFromQuaternion(Body.Orientation);
         // Row vectors: v * R^T * I^-1 * R rotates into the body, applies, and rotates back.
         return Matrix4x4.Transpose(r) * m * r;
+    }
+
+    private bool _reportedBadValue;
+
+    /// <summary>Keeps values that are not numbers out of the simulation, saying so once per body.</summary>
+    private bool Bad(Vector3 v, string what)
+    {
+        if (IsFinite(v)) return false;
+        if (!_reportedBadValue)
+        {
+            _reportedBadValue = true;
+            Log.Error($"Rigidbody on '{OwnerOrNull?.Name}' ignored a {what} that is not a number.");
+        }
+        return true;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

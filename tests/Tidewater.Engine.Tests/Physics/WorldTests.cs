@@ -141,4 +141,23 @@ public class WorldTests
         Assert.InRange(pusher.Transform.Position.Z, 9.9f, 10.1f);
         Assert.True(crate.Transform.Position.Z > 11f, $"crate at {crate.Transform.Position}");
     }
+
+    [Fact]
+    public void ValuesThatAreNotNumbers_AreKeptOutOfTheSimulationWithALogLine()
+    {
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(0.02f);
+        var crate = Box("Crate", new Vector3(0, 5, 0), Vector3.One);
+        var rb = Body(crate, new Vector3(1, 0, 0));
+        host.Frame();
+
+        rb.Velocity = new Vector3(float.NaN, 0, 0);
+        Assert.True(log.Contains("Rigidbody on 'Crate' ignored a velocity that is not a number."));
+        crate.Transform.Position = new Vector3(float.PositiveInfinity, 0, 0);
+        host.Frame();
+        Assert.True(log.Contains("Physics: 'Crate' was moved to a position that is not a number; its body stays where it was."));
+        host.RunFor(1f);
+        Assert.Equal(new Vector3(1, 0, 0), rb.Velocity);
+        Assert.True(float.IsFinite(crate.Transform.Position.X));
+    }
 }

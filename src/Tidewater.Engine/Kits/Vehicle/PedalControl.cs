@@ -3,7 +3,7 @@ namespace Tidewater.Engine;
 /// <summary>
 /// An on-screen control held down by the player: the gas or brake pedal, or a left/right steering
 /// button. Game code writes <see cref="Pressed"/> and <see cref="Amount"/>; the drive reads
-/// <see cref="Value"/>. On an object with a <see cref="Button"/>, pressing the button holds the
+/// <see cref="Value"/>. On an object with a <see cref="Button"/> (added before the pedal's first frame), pressing the button holds the
 /// control fully and releasing it lets go.
 /// </summary>
 public sealed class PedalControl : Component
@@ -20,7 +20,12 @@ public sealed class PedalControl : Component
     /// <summary>What the drive sees: <see cref="Amount"/> while pressed, else 0.</summary>
     public float Value => Pressed && float.IsFinite(Amount) ? Math.Clamp(Amount, 0f, 1f) : 0f;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => Bind();
+
+    // A button added after the pedal is picked up on the first frame.
+    protected internal override void Start() { if (_button == null) Bind(); }
+
+    private void Bind()
     {
         _button = GetComponent<Button>();
         if (_button == null) return;
