@@ -87,7 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var cam in _order)
         {
             if (cam.TargetTexture is not { } rt) continue;
-            var gpu = _textures.GetTarget(rt, frame, out bool due);
+            var gpu = _textures.GetTarget(rt, frame, cam.MinimapView ? Math.Max(3, rt.RedrawEveryFrames) : rt.RedrawEveryFrames, out bool due);
             if (!due) continue;
             BeginTextureMode(gpu);
             DrawCamera(cam, settings, rt.TargetWidth, rt.TargetHeight, frame);

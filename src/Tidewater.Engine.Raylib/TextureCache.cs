@@ -47,7 +47,7 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    public R.RenderTexture2D GetTarget(RenderTexture rt, long frame, out bool due)
+    public R.RenderTexture2D GetTarget(RenderTexture rt, long frame, int everyFrames, out bool due)
     {
         if (!_targets.TryGetValue(rt, out var e))
         {
@@ -56,7 +56,7 @@ internal sealed class TextureCache : IDisposable
             _targets[rt] = e;
         }
         e.LastUsed = frame;
-        due = e.LastDrawn == long.MinValue || frame - e.LastDrawn >= Math.Max(1, rt.RedrawEveryFrames);
+        due = e.LastDrawn == long.MinValue || frame - e.LastDrawn >= Math.Max(1, everyFrames);
         return e.Gpu;
     }
 

@@ -23,7 +23,7 @@ public sealed class Camera : Component
     public bool Orthographic;
     /// <summary>Half the view height in metres, for an orthographic camera.</summary>
     public float OrthographicSize = 60f;
-    /// <summary>Draws only renderers marked for the minimap, with no sky or fog.</summary>
+    /// <summary>Draws only renderers marked for the minimap, with no sky or fog, and at most every third frame.</summary>
     public bool MinimapView;
 
     protected internal override void OnEnable() => RenderSettings.Live?.Cameras.Add(this);
