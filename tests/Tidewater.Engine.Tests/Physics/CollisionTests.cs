@@ -64,6 +64,34 @@ public class CollisionTests
         Assert.Same(ship.GetComponent<Rigidbody>(), hull.GetComponent<BoxCollider>()!.AttachedRigidbody);
     }
 
+    [Fact]
+    public void BodiesToldToIgnoreEachOther_PassThrough_UntilAllowedAgain()
+    {
+        using var host = new HeadlessHost(0.02f);
+        var link = Box("Link", new Vector3(0, 0, 0), Vector3.One, tag: "Link");
+        var load = Box("Load", new Vector3(0, 0, 3), Vector3.One, tag: "Connect");
+        var linkBody = Body(link, new Vector3(0, 0, 2));
+        var loadBody = Body(load, Vector3.Zero);
+        var log = load.AddComponent<ContactRecorder>();
+        host.Runtime.Physics.IgnoreCollision(linkBody, loadBody);
+        host.Runtime.Physics.IgnoreCollision(linkBody, loadBody); // asked twice, allowed back twice
+
+        host.RunFor(3f);
+        Assert.Empty(log.Collisions);
+        Assert.True(link.Transform.Position.Z > 5.5f);
+        Assert.Equal(Vector3.Zero, loadBody.Velocity);
+
+        host.Runtime.Physics.IgnoreCollision(linkBody, loadBody, false);
+        linkBody.Velocity = new Vector3(0, 0, -2);
+        host.RunFor(3f);
+        Assert.Empty(log.Collisions);
+
+        host.Runtime.Physics.IgnoreCollision(linkBody, loadBody, false);
+        linkBody.Velocity = new Vector3(0, 0, 2);
+        host.RunFor(3f);
+        Assert.Equal(new[] { "Link" }, log.Collisions);
+    }
+
     private sealed class CollisionProbe : Component
     {
         public Action<Collision>? Seen;
