@@ -88,13 +88,10 @@ public sealed class AdSandboxOverlay : IAdPresenter
         if (_consent is { IsDestroyed: false }) SceneObject.Destroy(_consent);
         var root = _consent = NewCanvas("AdSandboxConsent", ConsentSortOrder);
 
-        var shade = Child(root, "Shade");
-        UiRect.Of(shade).Stretch();
-        shade.AddComponent<Image>().Color = new Color(0, 0, 0, 170);
-
+        // A card, not a curtain: the game behind it goes on and stays usable; only ads wait for the answer.
         var dialog = Child(root, "ConsentDialog");
         UiRect.Of(dialog).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 620));
-        dialog.AddComponent<Image>().Color = new Color(248, 248, 244);
+        dialog.AddComponent<Image>().Color = new Color(248, 248, 244, 250);
 
         var heading = Child(dialog, "Heading").AddComponent<Label>();
         UiRect.Of(heading.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1000, 80));
@@ -112,8 +109,8 @@ public sealed class AdSandboxOverlay : IAdPresenter
         body.Alignment = TextAlignment.UpperLeft;
         body.Color = new Color(40, 40, 40);
 
-        Choice(dialog, AcceptButtonName, "Accept", new Vector2(0.72f, 1f), new Color(30, 110, 200), Color.White, form.Accept, Key.Enter);
-        Choice(dialog, DeclineButtonName, "Decline", new Vector2(0.28f, 1f), new Color(220, 220, 214), new Color(30, 30, 30), form.Decline, Key.None);
+        Choice(dialog, AcceptButtonName, "Accept", 230f, new Color(30, 110, 200), Color.White, form.Accept, Key.Enter);
+        Choice(dialog, DeclineButtonName, "Decline", -230f, new Color(220, 220, 214), new Color(30, 30, 30), form.Decline, Key.None);
     }
 
     public void ConsentFormEnded(ConsentForm form)
@@ -122,10 +119,10 @@ public sealed class AdSandboxOverlay : IAdPresenter
         _consent = null;
     }
 
-    private static void Choice(SceneObject dialog, string name, string text, Vector2 anchor, Color fill, Color ink, Action onClick, Key shortcut)
+    private static void Choice(SceneObject dialog, string name, string text, float x, Color fill, Color ink, Action onClick, Key shortcut)
     {
         var obj = Child(dialog, name);
-        UiRect.Of(obj).Place(anchor, new Vector2(0, -60), new Vector2(380, 100));
+        UiRect.Of(obj).Place(new Vector2(0.5f, 1f), new Vector2(x, -50), new Vector2(400, 100));
         var image = obj.AddComponent<Image>();
         image.Color = fill;
         var button = obj.AddComponent<Button>();

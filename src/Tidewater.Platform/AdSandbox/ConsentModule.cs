@@ -1,3 +1,5 @@
+using Tidewater.Engine;
+
 namespace Tidewater.Platform.AdSandbox;
 
 /// <summary>What the game says about the player when it asks for consent information.</summary>
@@ -84,6 +86,7 @@ public sealed class ConsentModule
             if (!IsFormRequired || PendingForm != null) { done(null); return; }
             _formDone = done;
             PendingForm = new ConsentForm(this);
+            Log.Info("Ad sandbox: consent form shown.");
             _network.Presenter.ConsentFormShown(PendingForm);
         });
     }
@@ -100,6 +103,7 @@ public sealed class ConsentModule
         if (form != PendingForm) return;
         Choice = choice;
         _store.Save(choice);
+        Log.Info(choice == ConsentChoice.Accepted ? "Ad sandbox: consent accepted." : "Ad sandbox: consent declined.");
         PendingForm = null;
         _network.Presenter.ConsentFormEnded(form);
         var done = _formDone;

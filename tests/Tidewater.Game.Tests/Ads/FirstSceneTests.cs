@@ -92,7 +92,7 @@ public class FirstSceneTests : IDisposable
     public void The_developer_keys_open_the_console_and_the_ad_test_screen()
     {
         Assert.True(_host.RunUntil(() => _network.Consent.PendingForm != null, 3f));
-        _network.Consent.PendingForm!.Accept(); // the dialog covers everything below it
+        _network.Consent.PendingForm!.Accept();
         _host.Frames(2);
         _host.Runtime.Input.TapKey(Key.F3);
         _host.Frames(2);
