@@ -25,9 +25,10 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEntry> _contactEntries = new();
     private readonly List<TriggerEntry> _triggerBuffer = new();
     private readonly List<ContactEntry> _contactBuffer = new();
-    private Action<Arbiter>? _onBeginCollideCache;
+    private Action<Arbiter>? _beginCollideHandler;
 
-    private Action<Arbiter> _onBeginCollide => _onBeginCollideCache ??= OnBeginCollide;
+    /// <summary>One delegate for every body, so subscribing allocates nothing per step.</summary>
+    private Action<Arbiter> BeginCollideHandler => _beginCollideHandler ??= OnBeginCollide;
 
     /// <summary>
     /// Tests every trigger against what its box touches. Sleeping and static bodies are found as well,

@@ -46,8 +46,8 @@ public sealed partial class PhysicsWorld
         _ignoredPairs.TryGetValue(key, out int n);
         n += ignore ? 1 : -1;
         if (n > 0) _ignoredPairs[key] = n; else _ignoredPairs.Remove(key);
-        // Contacts already made between them are dropped at once.
-        if (ignore && a.Body != null && b.Body != null) { a.Body.ClearContactCache(); }
+        // Drop the contacts already made (the body's others are found again next step).
+        if (ignore && a.Body != null && b.Body != null) a.Body.ClearContactCache();
     }
 
     private bool IsIgnoredPair(JBody a, JBody b)
@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _joints.Count; i++)
         {
             var j = _joints[i];
-            if (j.BuiltOwn == rb || j.BuiltConnected == rb) { TearDown(j); _jointsDirty = true; }
+            if (j.BuiltOwn == rb || j.BuiltConnected == rb) TearDown(j);
         }
         _jointsDirty = true;
     }

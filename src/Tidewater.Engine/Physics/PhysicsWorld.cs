@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
         rb.Configure(body);
-        body.BeginCollide += _onBeginCollide;
+        body.BeginCollide += BeginCollideHandler;
         _bodies.Add(rb);
         // Colliders below now belong to this body (those under a nearer body keep theirs).
         foreach (var c in rb.Owner.GetComponentsInChildren<Collider>(includeInactive: false))
@@ -117,7 +117,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Colliders.Clear();
         if (body != null)
         {
-            body.BeginCollide -= _onBeginCollide;
+            body.BeginCollide -= BeginCollideHandler;
             _world!.Remove(body);
         }
         rb.Release();
