@@ -134,8 +134,12 @@ public sealed class Runtime : IDisposable
         _pendingPause = null;
         if (p == _paused) return;
         _paused = p;
-        Lifecycle.PauseListeners.ForEachAwake(c => c.OnApplicationPause(p), "OnApplicationPause");
+        TellPause(p);
     }
+
+    // Kept apart so the closure is made only when there is news, not every frame.
+    private void TellPause(bool paused) =>
+        Lifecycle.PauseListeners.ForEachAwake(c => c.OnApplicationPause(paused), "OnApplicationPause");
 
     private void EndOfFrame()
     {
