@@ -135,6 +135,8 @@ public sealed class HarbourLayoutTests
                                  .Concat(harbour.Islands.Where(x => x.Radius == 0).Select(x => (x.Name, x.Position, x.Size))))
                         Assert.False(MathF.Abs(p.X - b.Position.X) < b.Size.X / 2 && MathF.Abs(p.Z - b.Position.Z) < b.Size.Z / 2,
                             $"{level.File} runs through {b.Name}");
+                    foreach (var buoy in harbour.Buoys)
+                        Assert.True(System.Numerics.Vector2.Distance(new(p.X, p.Z), new(buoy.X, buoy.Z)) > 12f, $"{level.File} runs over a buoy");
                 }
         }
     }
