@@ -22,9 +22,11 @@ public static class DesktopApp
 {
     public const int ExitFailure = 1;
 
-    public static int Run(IReadOnlyList<string> args, Func<IDesktopWindow> openWindow, TextWriter output, TextWriter errors)
+    /// <summary>Runs the game; <paramref name="scenes"/> replaces the game's build list (tests).</summary>
+    public static int Run(IReadOnlyList<string> args, Func<IDesktopWindow> openWindow, TextWriter output, TextWriter errors,
+        SceneDefinition[]? scenes = null)
     {
-        var scenes = GameScenes.All();
+        scenes ??= GameScenes.All();
         var plan = StartupPlan.Make(args, scenes.Select(s => s.Name).ToArray(), output, errors, out var code);
         if (plan == null) return code;
         var options = plan.Options;

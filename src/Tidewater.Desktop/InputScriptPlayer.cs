@@ -20,7 +20,7 @@ public interface IScriptTargets
 /// </summary>
 public sealed class InputScriptPlayer
 {
-    public const float ButtonGraceSeconds = 2f;
+    public const float ButtonGraceSeconds = 3f;
 
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly IScriptTargets _targets;

@@ -22,10 +22,16 @@ public static class DemoScene
     private static readonly Color Accent = new(255, 176, 46);
     private static readonly Color Text = new(236, 242, 250);
 
+    /// <summary>The first scene: the persistent services, then the demonstration.</summary>
     public static void Build(Scene scene)
     {
         FirstSceneServices.Add(scene);
+        BuildContent(scene);
+    }
 
+    /// <summary>The demonstration alone, without the services (for tests of the scene itself).</summary>
+    public static void BuildContent(Scene scene)
+    {
         RenderSettings.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -0.75f, 0.5f));
         RenderSettings.Fog = true;
 

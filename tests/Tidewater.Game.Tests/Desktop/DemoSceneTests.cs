@@ -23,7 +23,7 @@ public class DemoSceneTests : IDisposable
     private static HeadlessHost StartDemo()
     {
         var host = new HeadlessHost(1f / 60f) { ScreenWidth = 1280, ScreenHeight = 720 };
-        SceneManager.SetBuildList(GameScenes.All());
+        SceneManager.SetBuildList(new SceneDefinition("FirstScene", DemoScene.BuildContent));
         host.Runtime.LoadFirstScene(0);
         host.Frame();
         return host;

@@ -1,5 +1,6 @@
 using Tidewater.Desktop;
 using Tidewater.Engine;
+using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Tests.Desktop;
 
@@ -47,7 +48,10 @@ public class DesktopAppTests : IDisposable
     private (int code, string errors) Start(params string[] args)
     {
         var errors = new StringWriter();
-        int code = DesktopApp.Run(args, () => _window = new HeadlessWindow(), new StringWriter(), errors);
+        // The game's list with the demonstration alone in slot 0: the ad layer's first-run dialog has tests of its own.
+        var scenes = GameScenes.All();
+        scenes[0] = new SceneDefinition(scenes[0].Name, DemoScene.BuildContent);
+        int code = DesktopApp.Run(args, () => _window = new HeadlessWindow(), new StringWriter(), errors, scenes);
         return (code, errors.ToString());
     }
 
