@@ -267,4 +267,10 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
 
     /// <summary>Kept for the tutorial's end; does nothing.</summary>
     public void AfterTutorialEnd() { }
+
+    protected override void OnDestroy()
+    {
+        // Leaving through the main-menu button keeps the pause of the pause panel; the next screens must not start muted.
+        GameAudio.Paused = false;
+    }
 }

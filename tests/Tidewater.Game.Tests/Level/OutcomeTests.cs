@@ -297,9 +297,10 @@ public sealed class OutcomeTests
         lm.PauseGame();
         lm.MainMenu();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(GameAudio.Paused); // the menu button does not resume audio
+        Assert.True(GameAudio.Paused); // the button itself does not resume audio...
         Assert.True(f.Active(lm.Game_Elements.LoadingScreen));
         f.Host.Frame();
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+        Assert.False(GameAudio.Paused); // ...but the menu does not start muted
     }
 }
