@@ -43,7 +43,7 @@ public sealed class ScriptedRemoteConfigService : IRemoteConfigService
     {
         Record("Check");
         var status = Status;
-        return Task.Run(async () => { await Task.Yield(); return status; });
+        return Task.Run(() => status);
     }
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
