@@ -36,6 +36,8 @@ public sealed class GamePlayHud
     public required Label SpeedText { get; init; }
     public required SceneObject DriveCanvas { get; init; }
     public required Slider Throttle { get; init; }
+    /// <summary>Shows the 3D throttle lever model above the lever panel.</summary>
+    public required RawImage LeverView { get; init; }
     public required PedalControl Gas { get; init; }
     public required PedalControl Brake { get; init; }
     public required SteeringWheel Wheel { get; init; }
@@ -104,6 +106,13 @@ public sealed class GamePlayHud
         throttle.KeyStep = 0.1f;
         var stopMark = UiFactory.Image("Stop Mark", throttle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 4f), Text);
         stopMark.RaycastTarget = false;
+
+        var leverFrame = UiFactory.Image("Lever Model Frame", drive, new Vector2(1f, 1f), new Vector2(-36f, -612f), new Vector2(200f, 200f), Card);
+        leverFrame.RaycastTarget = false;
+        var leverViewObj = new SceneObject("Lever Model View", leverFrame.Owner.Transform);
+        UiRect.Of(leverViewObj).Stretch(6f, 6f, 6f, 6f);
+        var leverView = leverViewObj.AddComponent<RawImage>();
+        leverView.RaycastTarget = false;
 
         var gas = new SceneObject("Gas Pedal", driveObj.Transform).AddComponent<PedalControl>();
         var brake = new SceneObject("Brake Pedal", driveObj.Transform).AddComponent<PedalControl>();
@@ -179,7 +188,7 @@ public sealed class GamePlayHud
         return new GamePlayHud
         {
             MainCanvas = main, PanelCanvas = panels, HudGroup = hudObj, Timer = timerBack.Owner, TimerText = timerText, LevelTitle = title,
-            SpeedText = speed, DriveCanvas = driveObj, Throttle = throttle, Gas = gas, Brake = brake, Wheel = wheel,
+            SpeedText = speed, DriveCanvas = driveObj, Throttle = throttle, LeverView = leverView, Gas = gas, Brake = brake, Wheel = wheel,
             SteeringButtons = buttonsObj, LeftButton = left, RightButton = right, MiniMapCanvas = mapFrame.Owner, MiniMapView = raw,
             InstructionPanel = instruction, InstructionTitle = instrTitle, InstructionText = instrText, PausePanel = pause,
             LevelComplete = complete, FinalComplete = final, LevelFailed = failed, LoadingScreen = loading,

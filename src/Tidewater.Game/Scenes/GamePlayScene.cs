@@ -1,11 +1,255 @@
+using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Game.Core;
+using Tidewater.Game.Level;
+using Tidewater.Game.World;
 
 namespace Tidewater.Game.Scenes;
 
+/// <summary>
+/// Build slot 4, "GamePlay": the harbour, the player's ship with its nine alternative models, the
+/// driving and minimap cameras, the HUD and its panels, the level sounds, every level of the catalogue
+/// and the controller <see cref="LevelManager"/> (tagged "GameController") wired to all of them.
+/// </summary>
 public static class GamePlayScene
 {
-    public static void Build(Scene scene)
+    public const string ControllerTag = "GameController";
+    public const string PlayerTag = "Player";
+
+    /// <summary>What the scene plays when opened directly, not through the menus.</summary>
+    public static int ConfiguredMode = 1;
+    public static int ConfiguredLevel = 1;
+    public static int ConfiguredShip = 1;
+
+    private static HarbourLayout? _harbour;
+
+    /// <summary>The harbour landmarks, read once per process.</summary>
+    public static HarbourLayout Harbour => _harbour ??= HarbourLayout.Load(HarbourLayout.DefaultFile);
+
+    public static void Build(Scene scene) => Build(scene, LevelCatalog.Shipped, Harbour);
+
+    public static LevelManager Build(Scene scene, LevelCatalog catalog, HarbourLayout harbour)
     {
-        var camera = new SceneObject("Main Camera");
+        GamePlayWorld.Build(harbour);
+        var sounds = LevelSounds.Build();
+        var ship = BuildShip(ChosenMode(), ChosenShip());
+        var cameras = BuildCameras(ship.Player);
+        var hud = GamePlayHud.Build();
+
+        var drive = ship.Drive;
+        drive.Gas = hud.Gas;
+        drive.Brake = hud.Brake;
+        drive.Wheel = hud.Wheel;
+        drive.LeftButton = hud.LeftButton;
+        drive.RightButton = hud.RightButton;
+        var pedals = ship.Player.AddComponent<ShipController>();
+        pedals.MySlider = hud.Throttle;
+        pedals.GasBtn = hud.Gas;
+        pedals.BrakeBtn = hud.Brake;
+
+        var map = hud.MiniMapCanvas.AddComponent<GamePlayMinimap>();
+        map.MapCamera = cameras.Map;
+        map.Follow = ship.Player.Transform;
+        map.View = hud.MiniMapView;
+        hud.MiniMapView.Texture = cameras.Map.TargetTexture;
+        hud.LeverView.Texture = cameras.Lever.TargetTexture;
+
+        var levels = new SceneObject("Levels");
+        var mode1 = LevelContent.BuildAll(catalog.Mode(1), levels.Transform, ship.Horn);
+        var mode2 = LevelContent.BuildAll(catalog.Mode(2), levels.Transform, ship.Horn);
+        var mode3 = LevelContent.BuildAll(catalog.Mode(3), levels.Transform, ship.Horn);
+        GamePlayGates.DressAll(mode1.Concat(mode2).Concat(mode3));
+        var continuation = BuildContinuationGates();
+
+        var confetti = ConfettiBurst.BuildTemplate();
+        confetti.AddComponent<DestroyAfterSometime>();
+
+        // The controller wakes once every field is set, as a scene loaded from disk would.
+        var controller = new SceneObject("GameController") { Tag = ControllerTag };
+        controller.SetActive(false);
+        var lm = controller.AddComponent<LevelManager>();
+        lm.mode = ConfiguredMode;
+        lm.StartLevel = ConfiguredLevel;
+        lm.Vehical = ConfiguredShip;
+        lm.PlayerMain = ship.Player;
+        lm.ships = ship.Alternatives;
+        lm.mainship = new[] { ship.Default };
+        lm._ShipCollider = ship.Hull;
+        lm._DriveController = drive;
+        lm.DriveCamera = cameras.Drive;
+        lm.Game_Elements = new Game_Dialogues
+        {
+            LevelComplete = hud.LevelComplete,
+            FinalComplete = hud.FinalComplete,
+            LevelFailed = hud.LevelFailed,
+            Instruction_Panel = hud.InstructionPanel,
+            LoadingScreen = hud.LoadingScreen,
+            Timer = hud.Timer,
+            Timer_txt = hud.TimerText,
+            InstructionText = hud.InstructionText,
+        };
+        lm.SFX_Elements = new SFX_Objects
+        {
+            Background_SFX = sounds.Background,
+            FXAudioSource = sounds.FXAudioSource,
+            LevelCompleteSFX = sounds.LevelComplete,
+            LevelFailedSFX = sounds.LevelFailed,
+            CoundDownSFX = sounds.CountDown,
+        };
+        lm.Levels = mode1;
+        lm.Mode2Levels = mode2;
+        lm.Mode3Levels = mode3;
+        lm.DriveCanvas = hud.DriveCanvas;
+        lm.MainCanvas = hud.MainCanvas.Owner;
+        lm.MiniMapCanvas = hud.MiniMapCanvas;
+        lm.FXCheckPoint = sounds.CheckPointSource;
+        lm.AccSlider = hud.Throttle;
+        lm.ConfetiBlast = confetti;
+        lm.Checkpoints = continuation;
+        lm.VictoryPanel = hud.VictoryPanel;
+        lm.RewardedDailouge = hud.RewardedDailouge;
+        lm.RewardedTimer = hud.RewardedTimer;
+        lm.RewardedTxt = hud.RewardedTxt;
+
+        BindButtons(hud, lm);
+        var driver = hud.MainCanvas.Owner.AddComponent<GamePlayHudDriver>();
+        driver.Drive = drive;
+        driver.Speed = hud.SpeedText;
+        driver.Wheel = hud.Wheel.Owner;
+        driver.Buttons = hud.SteeringButtons;
+        driver.Title = hud.LevelTitle;
+        driver.InstructionTitle = hud.InstructionTitle;
+        driver.Catalog = catalog;
+
+        controller.SetActive(true);
+        return lm;
+    }
+
+    /// <summary>The mode and ship the controller will take: the menus' choice, else the scene's own.</summary>
+    private static int ChosenMode() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.Mode : ConfiguredMode;
+    private static int ChosenShip() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.shipSelected : ConfiguredShip;
+
+    /// <summary>Binds every operation button to the controller operation it is named after.</summary>
+    public static void BindButtons(GamePlayHud hud, LevelManager lm)
+    {
+        foreach (var b in hud.OperationButtons)
+        {
+            Action? op = b.Owner.Name switch
+            {
+                "HideInstruction" => lm.HideInstruction,
+                "PauseGame" => () => { lm.PauseGame(); hud.PausePanel.SetActive(true); },
+                "ResumeGame" => () => { hud.PausePanel.SetActive(false); lm.ResumeGame(); },
+                "RetryLevel" => lm.RetryLevel,
+                "NextLevel" => lm.NextLevel,
+                "MainMenu" => lm.MainMenu,
+                "NoThanks" => lm.NoThanks,
+                "WatchRewardedVideo" => () => lm.WatchRewardedVideo(false),
+                _ => null,
+            };
+            if (op == null) { Log.Error($"GamePlay: the button '{b.Owner.Name}' names no operation of the level controller"); continue; }
+            b.OnClick.AddListener(op);
+        }
+    }
+
+    // ---- the ship ------------------------------------------------------------------------------
+
+    public sealed record ShipRig(SceneObject Player, ShipDrive Drive, BoxCollider Hull, MeshRenderer Default, SceneObject[] Alternatives, AudioSource Horn);
+
+    public static ShipRig BuildShip(int mode, int shipNo)
+    {
+        var player = new SceneObject("Player Ship") { Tag = PlayerTag };
+        var hull = player.AddComponent<BoxCollider>();
+        hull.Size = ShipModels.DefaultHullSize;
+        // The hull box stands on the keel, below the waterline at the object's origin.
+        hull.Center = new Vector3(0f, ShipModels.DefaultHullSize.Y / 2f - ShipModels.HullDraft, 0f);
+        var body = player.AddComponent<Rigidbody>();
+        var drive = player.AddComponent<ShipDrive>();
+        // Handling follows the hull the fitting table will give: jet skis in mode 2, the long liner as ship 2.
+        var handling = mode == 2 ? ShipHandling.JetSki : shipNo == 2 ? ShipHandling.Liner : ShipHandling.PassengerShip;
+        drive.UseHandling(handling);
+        body.Mass = handling switch { ShipHandling.JetSki => 400f, ShipHandling.Liner => 40000f, _ => 12000f };
+
+        var models = new SceneObject("Ship Models", player.Transform);
+        var main = ShipModels.BuildDefault(models.Transform);
+        var alternatives = ShipModels.BuildAlternatives(models.Transform);
+        var horn = LevelSounds.AddHorn(player);
+
+        var marker = player.AddComponent<MinimapMarker>();
+        marker.Icon = MinimapIcon.Arrow;
+        marker.Color = Color.White;
+        marker.Size = 30f;
+        marker.Layer = 2;
+        return new ShipRig(player, drive, hull, main, alternatives, horn);
+    }
+
+    // ---- cameras -------------------------------------------------------------------------------
+
+    public sealed record CameraRig(Camera Drive, Camera Map, Camera Lever);
+
+    /// <summary>The driving camera that follows the ship, the top-down minimap camera, and the small view of the throttle lever model.</summary>
+    public static CameraRig BuildCameras(SceneObject player)
+    {
+        var driveObj = new SceneObject("Drive Camera") { Tag = "MainCamera" };
+        driveObj.Transform.Position = player.Transform.Position + new Vector3(0f, 10f, -34f);
+        var drive = driveObj.AddComponent<Camera>();
+        drive.FieldOfView = 58f;
+        drive.FarClip = 3000f;
+        var follow = driveObj.AddComponent<FollowCamera>();
+        follow.Target = player.Transform;
+        follow.Distance = 30f;
+        follow.Height = 10f;
+        follow.LookHeight = 6f;
+
+        var mapObj = new SceneObject("MiniMap Camera");
+        var map = mapObj.AddComponent<Camera>();
+        map.IsMain = false;
+        map.Orthographic = true;
+        map.OrthographicSize = 260f;
+        map.MinimapView = true;
+        map.DrawSky = false;
+        map.ClearColor = new Color(30, 110, 160);
+        map.NearClip = 1f;
+        map.FarClip = 900f;
+        map.TargetTexture = new RenderTexture(384, 384) { Name = "MiniMap", RedrawEveryFrames = 3 };
+
+        // The lever model stands far above the harbour in a little studio of its own.
+        var studio = new SceneObject("Throttle Studio");
+        studio.Transform.Position = new Vector3(0f, 3000f, 0f);
+        var lever = ShipModels.BuildThrottleLever(studio.Transform, Vector3.Zero);
+        lever.Owner.AddComponent<ModelTouchHandle>();
+        var leverCamObj = new SceneObject("Throttle Camera", studio.Transform);
+        leverCamObj.Transform.LocalPosition = new Vector3(3.2f, 1.6f, 0f);
+        leverCamObj.Transform.LookAt(studio.Transform.Position + new Vector3(0f, 0.7f, 0f));
+        var leverCam = leverCamObj.AddComponent<Camera>();
+        leverCam.IsMain = false;
+        leverCam.DrawSky = false;
+        leverCam.ClearColor = new Color(10, 42, 74);
+        leverCam.FieldOfView = 40f;
+        leverCam.NearClip = 0.1f;
+        leverCam.FarClip = 12f;
+        leverCam.TargetTexture = new RenderTexture(200, 200) { Name = "Throttle Lever", RedrawEveryFrames = 2 };
+        return new CameraRig(drive, map, leverCam);
+    }
+
+    // ---- the random mode's continuation gates --------------------------------------------------
+
+    /// <summary>Three blue gates side by side that appear ahead of the ship after a random-mode level; any of them starts the next one.</summary>
+    public static SceneObject BuildContinuationGates()
+    {
+        var root = new SceneObject("Checkpoints");
+        root.SetActive(false);
+        root.AddComponent<PlaceAheadOfShip>();
+        for (int i = -1; i <= 1; i++)
+        {
+            var gate = new SceneObject($"Continue Gate {i + 2}", root.Transform);
+            gate.Transform.LocalPosition = new Vector3(i * 70f, 13f, 0f);
+            var box = gate.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(60f, 30f, 8f);
+            gate.AddComponent<MinimapMarker>();
+            gate.AddComponent<CheckpointforLevels>();
+            GamePlayGates.Dress(gate, GamePlayGates.ContinueColour, chequered: false);
+        }
+        return root;
     }
 }

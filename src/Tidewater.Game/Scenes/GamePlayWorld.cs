@@ -204,9 +204,9 @@ public static class GamePlayWorld
 
     private static void Tree(Transform parent, Vector3 at, float scale)
     {
-        var trunk = Model("Tree", _trunk ??= Shapes.Cylinder(0.5f, 4f, 6, new Color(110, 80, 50)), at + new Vector3(0f, 2f * scale, 0f), parent);
+        var trunk = Model("Tree", _trunk ??= Shapes.Cylinder(0.5f, 4f, 6, new Color(110, 80, 50)), at, parent);
         trunk.Transform.LocalScale = new Vector3(scale);
-        var crown = Model("Pine", _pine ??= Shapes.Cone(3f, 9f, 8, new Color(40, 110, 54)), at + new Vector3(0f, 7f * scale, 0f), parent);
+        var crown = Model("Pine", _pine ??= Shapes.Cone(3f, 9f, 8, new Color(40, 110, 54)), at + new Vector3(0f, 3f * scale, 0f), parent);
         crown.Transform.LocalScale = new Vector3(scale);
     }
 

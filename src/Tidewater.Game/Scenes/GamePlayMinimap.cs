@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tidewater.Engine;
+using Tidewater.Game.Level;
+
+namespace Tidewater.Game.Scenes;
+
+/// <summary>
+/// The HUD minimap: a top-down camera over <see cref="Follow"/>, north up, drawing into the texture that
+/// <see cref="View"/> shows, and an icon over it for every shown <see cref="MinimapMarker"/>. Markers
+/// beyond the edge sit on the rim, so the next gate always shows its direction.
+/// </summary>
+public sealed class GamePlayMinimap : Component
+{
+    public Camera? MapCamera;
+    public Transform? Follow;
+    public RawImage? View;
+    /// <summary>Height of the camera above the followed object, metres.</summary>
+    public float Altitude = 400f;
+
+    private readonly List<Image> _icons = new();
+
+    protected override void LateUpdate()
+    {
+        if (MapCamera == null || Follow == null || View == null) return;
+        var centre = Follow.Position;
+        var cam = MapCamera.Transform;
+        cam.Position = new Vector3(centre.X, centre.Y + Altitude, centre.Z);
+        cam.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+
+        float half = Math.Max(1f, MapCamera.OrthographicSize);
+        var size = View.Rect.Size;
+        var markers = MinimapMarker.Active;
+        int used = 0;
+        for (int i = 0; i < markers.Count; i++)
+        {
+            var m = markers[i];
+            if (!m.IsActiveAndEnabled) continue;
+            var icon = Icon(used++);
+            var d = m.Transform.Position - centre;
+            var p = new Vector2(d.X / half, -d.Z / half);
+            float far = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
+            if (far > 0.92f) p *= 0.92f / far;
+            var rect = icon.Rect;
+            rect.AnchoredPosition = p * size * 0.5f;
+            rect.Size = new Vector2(m.Size, m.Size);
+            icon.Color = m.Color;
+            float turn = m.Icon == MinimapIcon.Arrow
+                ? MathF.Atan2(m.Transform.Forward.X, m.Transform.Forward.Z)
+                : m.Icon is MinimapIcon.Diamond or MinimapIcon.Ring ? MathF.PI / 4f : 0f;
+            icon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+            icon.Transform.SetAsLastSibling();
+            if (!icon.Owner.ActiveSelf) icon.Owner.SetActive(true);
+            // The ship is drawn over the gates.
+            if (m.Layer == 0 && m.Icon == MinimapIcon.Arrow) icon.Transform.SetAsLastSibling();
+        }
+        for (int i = used; i < _icons.Count; i++)
+            if (_icons[i].Owner.ActiveSelf) _icons[i].Owner.SetActive(false);
+    }
+
+    private Image Icon(int index)
+    {
+        while (_icons.Count <= index)
+        {
+            var o = new SceneObject("Map Icon", View!.Transform);
+            UiRect.Of(o).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f));
+            var img = o.AddComponent<Image>();
+            img.RaycastTarget = false;
+            _icons.Add(img);
+        }
+        return _icons[index];
+    }
+}
+
+/// <summary>
+/// Keeps the HUD in step with the level: the speed gauge, the steering wheel or buttons as the steering
+/// setting says, and the level's name once the controller has chosen it (the random mode chooses late).
+/// </summary>
+public sealed class GamePlayHudDriver : Component
+{
+    public ShipDrive? Drive;
+    public Label? Speed;
+    public SceneObject? Wheel;
+    public SceneObject? Buttons;
+    public Label? Title;
+    public Label? InstructionTitle;
+    public LevelCatalog? Catalog;
+
+    private int _shownSpeed = int.MinValue;
+    private int _shownMode, _shownLevel;
+
+    protected override void Update()
+    {
+        ShowTitle();
+        bool wheel = SteeringSettings.Instance.SteeringWheel;
+        if (Wheel != null && Wheel.ActiveSelf != wheel) Wheel.SetActive(wheel);
+        if (Buttons != null && Buttons.ActiveSelf == wheel) Buttons.SetActive(!wheel);
+        if (Drive == null || Speed == null) return;
+        int kmh = (int)MathF.Round(MathF.Abs(Drive.SpeedKmh));
+        if (kmh == _shownSpeed) return;
+        _shownSpeed = kmh;
+        Speed.Text = $"{kmh} km/h";
+    }
+
+    private void ShowTitle()
+    {
+        var lm = LevelManager.Instance;
+        if (lm == null || lm.CurrentMode == _shownMode && lm.CurrentLevel == _shownLevel) return;
+        _shownMode = lm.CurrentMode;
+        _shownLevel = lm.CurrentLevel;
+        var levels = Catalog?.Mode(lm.CurrentMode);
+        string name = levels != null && lm.CurrentLevel >= 1 && lm.CurrentLevel <= levels.Count ? levels[lm.CurrentLevel - 1].Title : "";
+        string head = $"{ModeName(lm.CurrentMode)}  ·  LEVEL {lm.CurrentLevel}";
+        if (Title != null) Title.Text = name.Length > 0 ? $"{head}  ·  {name}" : head;
+        if (InstructionTitle != null) InstructionTitle.Text = name.Length > 0 ? name.ToUpperInvariant() : "MISSION";
+    }
+
+    public static string ModeName(int mode) => mode is >= 1 and <= 3 ? $"MODE {mode}" : "RANDOM MODE";
+}
