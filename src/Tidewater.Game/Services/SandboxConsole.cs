@@ -21,7 +21,8 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
     private readonly Queue<string> _logLines = new();
     private LogCapture? _capture;
     private SceneObject? _panel;
-    private Label? _remoteText, _sandboxText, _analyticsText, _logText;
+    private Label? _remoteText, _consentText, _analyticsText, _logText;
+    private readonly List<(string Format, Label Status)> _rows = new();
     private float _refreshIn;
 
     public bool IsVisible => _panel is { IsDestroyed: false } && _panel.ActiveSelf;
@@ -77,10 +78,13 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
     public void Refresh()
     {
         if (_remoteText == null) return;
+        var network = SandboxAdNetwork.Current;
         _remoteText.Text = RemoteText();
-        _sandboxText!.Text = SandboxText(SandboxAdNetwork.Current);
+        _consentText!.Text = ConsentLine(network);
+        foreach (var (format, status) in _rows)
+            if (Find(format) is { } f) status.Text = FormatLine(f);
         _analyticsText!.Text = AnalyticsText();
-        _logText!.Text = string.Join("\n", _logLines.Skip(Math.Max(0, _logLines.Count - 9)));
+        _logText!.Text = string.Join("\n", _logLines.Skip(Math.Max(0, _logLines.Count - 14)).Select(l => Clip(l, 88)));
     }
 
     internal static string RemoteText()
@@ -97,18 +101,22 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
 
     internal static string SandboxText(SandboxAdNetwork network)
     {
-        var s = network.Settings;
-        var sb = new StringBuilder();
-        sb.Append("Consent: ").Append(network.Consent.Choice)
-          .Append(s.Consent.UpdateFails ? ", update fails" : "")
-          .Append(s.Consent.FormFails ? ", form fails" : "").Append('\n');
-        foreach (var (name, f) in Formats(s))
-            sb.Append(name.PadRight(22)).Append(f.Fill ? "fill " : "NO FILL ")
-              .Append(f.FailToOpen ? "FAILS TO OPEN " : "")
-              .Append(f.RevenueMicros).Append(' ').Append(f.Currency)
-              .Append("  ").Append(f.LatencySeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)).Append("s\n");
+        var sb = new StringBuilder(ConsentLine(network)).Append('\n');
+        foreach (var (name, f) in Formats(network.Settings)) sb.Append(name).Append(": ").Append(FormatLine(f)).Append('\n');
         return sb.ToString();
     }
+
+    private static string ConsentLine(SandboxAdNetwork network)
+    {
+        var c = network.Settings.Consent;
+        return "Consent: " + network.Consent.Choice + (c.UpdateFails ? ", update fails" : "") + (c.FormFails ? ", form fails" : "");
+    }
+
+    private static string FormatLine(AdFormatSettings f) =>
+        (f.Fill ? "fill" : "NO FILL") + (f.FailToOpen ? ", FAILS TO OPEN" : "") + $", {f.RevenueMicros} {f.Currency}, "
+        + f.LatencySeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s";
+
+    private static string Clip(string text, int max) => text.Length <= max ? text : text[..(max - 1)] + "…";
 
     private static string AnalyticsText()
     {
@@ -117,7 +125,7 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         catch (Exception ex) { return "Analytics unavailable: " + ex.Message; }
         var sb = new StringBuilder("Last analytics events\n");
         foreach (var e in events.Skip(Math.Max(0, events.Count - 8)))
-            sb.Append(e.Time.ToString("HH:mm:ss")).Append("  ").Append(e.Name).Append('\n');
+            sb.Append(e.Time.ToString("HH:mm:ss")).Append("  ").Append(Clip(e.Name, 60)).Append('\n');
         return sb.ToString();
     }
 
@@ -191,32 +199,37 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         UiFactory.Label("ConsoleTitle", panel, Vector2.Zero, new Vector2(20f, 10f), new Vector2(900f, 44f),
                         "Sandbox console (F3)", 32f, new Color(255, 176, 46), TextAlignment.MiddleLeft);
 
-        _remoteText = Text(panel, "RemoteValues", new Vector2(20f, 60f), new Vector2(560f, 560f), ink);
-        _sandboxText = Text(panel, "SandboxSettings", new Vector2(600f, 60f), new Vector2(560f, 560f), ink);
-        _sandboxText.FontSize = 20f;
-        _analyticsText = Text(panel, "AnalyticsEvents", new Vector2(20f, 640f), new Vector2(740f, 380f), ink);
-        _logText = Text(panel, "LogLines", new Vector2(780f, 640f), new Vector2(760f, 380f), ink);
-        _logText.FontSize = 17f;
+        _remoteText = Text(panel, "RemoteValues", new Vector2(20f, 60f), new Vector2(520f, 560f), ink);
+        _consentText = Text(panel, "ConsentState", new Vector2(560f, 60f), new Vector2(980f, 30f), ink);
+        _analyticsText = Text(panel, "AnalyticsEvents", new Vector2(20f, 640f), new Vector2(700f, 380f), ink);
+        _analyticsText.FontSize = 19f;
+        _analyticsText.Wrap = false;
+        _logText = Text(panel, "LogLines", new Vector2(740f, 640f), new Vector2(800f, 380f), ink);
+        _logText.FontSize = 16f;
+        _logText.Wrap = false;
 
-        // One row of buttons per format, level with its line in the settings text.
+        // One row per format: its name, its state, and the buttons that change it.
+        _rows.Clear();
         int row = 0;
         foreach (var (name, _) in Formats(SandboxAdNetwork.Current.Settings))
         {
-            float y = 60f + 24f * (row + 1);
+            float y = 100f + 36f * row;
             string format = name;
-            Small(panel, "Toggle_Fill_" + name, "fill", new Vector2(1170f, y), () => ToggleFill(format));
-            Small(panel, "Toggle_FailToOpen_" + name, "fail", new Vector2(1250f, y), () => ToggleFailToOpen(format));
-            Small(panel, "Revenue_Up_" + name, "$×2", new Vector2(1330f, y), () => ScaleRevenue(format, 2));
-            Small(panel, "Revenue_Down_" + name, "$÷2", new Vector2(1410f, y), () => ScaleRevenue(format, 0.5));
+            Text(panel, "Format_" + name, new Vector2(560f, y), new Vector2(260f, 32f), new Color(160, 200, 240)).Text = name;
+            _rows.Add((name, Text(panel, "State_" + name, new Vector2(820f, y), new Vector2(360f, 32f), ink)));
+            Small(panel, "Toggle_Fill_" + name, "fill", new Vector2(1180f, y), () => ToggleFill(format));
+            Small(panel, "Toggle_FailToOpen_" + name, "fail", new Vector2(1270f, y), () => ToggleFailToOpen(format));
+            Small(panel, "Revenue_Up_" + name, "$ x2", new Vector2(1360f, y), () => ScaleRevenue(format, 2));
+            Small(panel, "Revenue_Down_" + name, "$ /2", new Vector2(1450f, y), () => ScaleRevenue(format, 0.5));
             row++;
         }
-        float by = 60f + 24f * (row + 2);
-        Wide(panel, "Toggle_ConsentUpdateFails", "consent update fails", new Vector2(600f, by), ToggleConsentUpdateFails);
-        Wide(panel, "Toggle_ConsentFormFails", "consent form fails", new Vector2(880f, by), ToggleConsentFormFails);
-        Wide(panel, "ResetConsent", "forget consent", new Vector2(1160f, by), ResetConsent);
-        Wide(panel, "SaveSandboxSettings", "save to file", new Vector2(600f, by + 50f), SaveSettings);
-        Wide(panel, "ReloadSandboxSettings", "reload file", new Vector2(880f, by + 50f), ReloadSettings);
-        Wide(panel, "CloseSandboxConsole", "close (F3)", new Vector2(1160f, by + 50f), () => SetVisible(false));
+        float by = 100f + 36f * row + 10f;
+        Wide(panel, "Toggle_ConsentUpdateFails", "consent update fails", new Vector2(560f, by), ToggleConsentUpdateFails);
+        Wide(panel, "Toggle_ConsentFormFails", "consent form fails", new Vector2(890f, by), ToggleConsentFormFails);
+        Wide(panel, "ResetConsent", "forget consent", new Vector2(1220f, by), ResetConsent);
+        Wide(panel, "SaveSandboxSettings", "save to file", new Vector2(560f, by + 52f), SaveSettings);
+        Wide(panel, "ReloadSandboxSettings", "reload file", new Vector2(890f, by + 52f), ReloadSettings);
+        Wide(panel, "CloseSandboxConsole", "close (F3)", new Vector2(1220f, by + 52f), () => SetVisible(false));
     }
 
     private static Label Text(Component parent, string name, Vector2 at, Vector2 size, Color ink)
@@ -226,9 +239,12 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         return label;
     }
 
-    private static void Small(Component parent, string name, string caption, Vector2 at, Action run) =>
-        UiFactory.Button(name, parent, Vector2.Zero, at, new Vector2(74f, 22f), caption, run, new Color(50, 80, 120), fontSize: 16f);
+    private static void Small(Component parent, string name, string caption, Vector2 at, Action run)
+    {
+        var button = UiFactory.Button(name, parent, Vector2.Zero, at, new Vector2(84f, 30f), caption, run, new Color(50, 80, 120), fontSize: 20f);
+        UiRect.Of(button.Owner.Transform.Children[0].Owner).Stretch();
+    }
 
     private static void Wide(Component parent, string name, string caption, Vector2 at, Action run) =>
-        UiFactory.Button(name, parent, Vector2.Zero, at, new Vector2(270f, 42f), caption, run, new Color(50, 80, 120), fontSize: 22f);
+        UiFactory.Button(name, parent, Vector2.Zero, at, new Vector2(310f, 44f), caption, run, new Color(50, 80, 120), fontSize: 24f);
 }
