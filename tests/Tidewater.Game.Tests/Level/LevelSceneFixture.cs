@@ -166,6 +166,8 @@ internal sealed class LevelSceneFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
+        SteeringSettings.Instance.SteeringWheel = false;
+        SteeringSettings.Instance.Tilt = false;
         if (!_ownsHost) return;
         Host.Dispose();
         RemoteValues.ResetToDefaults();
