@@ -94,12 +94,12 @@ public sealed class GamePlayHud
         UiRect.Of(driveObj).Stretch();
         var drive = driveObj.GetComponent<UiRect>()!;
 
-        var leverBack = UiFactory.Image("Throttle Panel", drive, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(200f, 560f), Card);
+        var leverBack = UiFactory.Image("Throttle Panel", drive, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(200f, 470f), Card);
         leverBack.RaycastTarget = false;
         UiFactory.Label("Throttle Ahead", leverBack, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(190f, 34f), "AHEAD  W", 24f, Sun).Bold = true;
         UiFactory.Label("Throttle Astern", leverBack, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(190f, 34f), "ASTERN  S", 24f, SoftText).Bold = true;
         // The lever: -1 full astern, 0 stop (where it rests), 1 full ahead.
-        var throttle = UiFactory.Slider(ThrottleName, leverBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(64f, 440f),
+        var throttle = UiFactory.Slider(ThrottleName, leverBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(64f, 350f),
             -1f, 1f, 0f, SliderDirection.BottomToTop, new Color(4, 20, 36, 230), Sea, Sun);
         throttle.IncreaseKey = Key.W;
         throttle.DecreaseKey = Key.S;
@@ -107,7 +107,7 @@ public sealed class GamePlayHud
         var stopMark = UiFactory.Image("Stop Mark", throttle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 4f), Text);
         stopMark.RaycastTarget = false;
 
-        var leverFrame = UiFactory.Image("Lever Model Frame", drive, new Vector2(1f, 1f), new Vector2(-36f, -612f), new Vector2(200f, 200f), Card);
+        var leverFrame = UiFactory.Image("Lever Model Frame", drive, new Vector2(1f, 1f), new Vector2(-36f, -518f), new Vector2(200f, 180f), Card);
         leverFrame.RaycastTarget = false;
         var leverViewObj = new SceneObject("Lever Model View", leverFrame.Owner.Transform);
         UiRect.Of(leverViewObj).Stretch(6f, 6f, 6f, 6f);
@@ -156,8 +156,19 @@ public sealed class GamePlayHud
         var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", "+15000 coins  ·  you rule the harbour", Sun, ops, next: false);
         var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "The clock ran out. Try again!", Coral, ops, next: false);
 
-        var offer = Panel(panels, "RewardedDailouge", new Vector2(900f, 560f), "", out var offerCard, out var offerTxt);
+        var victory = new SceneObject("VictoryPanel", panels.Transform);
+        UiRect.Of(victory).Stretch();
+        var banner = UiFactory.Image("Victory Banner", victory.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(1100f, 170f), new Color(255, 196, 46, 235));
+        banner.RaycastTarget = false;
+        var victoryText = UiFactory.Label("Victory Text", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 160f), "VICTORY!", 110f, Ink);
+        victoryText.Bold = true;
+        Confetti(victory.GetComponent<UiRect>()!);
+
+
+        var offer = Panel(panels, "RewardedDailouge", new Vector2(1000f, 560f), "", out var offerCard, out var offerTxt);
         offerTxt.Text = "DOUBLE YOUR REWARD";
+        offerTxt.FontSize = 58f;
+        offerTxt.Wrap = false;
         offerTxt.Color = Sun;
         var ring = UiFactory.Image("Countdown Ring", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(170f, 170f), Sun);
         ring.RaycastTarget = false;
@@ -169,14 +180,6 @@ public sealed class GamePlayHud
         ops.Add(Op("WatchRewardedVideo", offerCard, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", Sea, Text, 38f));
         ops.Add(Op("NoThanks", offerCard, new Vector2(0.5f, 1f), new Vector2(200f, -40f), new Vector2(360f, 96f), "No thanks", new Color(70, 90, 112), Text, 38f));
 
-        var victory = new SceneObject("VictoryPanel", panels.Transform);
-        UiRect.Of(victory).Stretch();
-        var banner = UiFactory.Image("Victory Banner", victory.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(1100f, 170f), new Color(255, 196, 46, 235));
-        banner.RaycastTarget = false;
-        var victoryText = UiFactory.Label("Victory Text", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 160f), "VICTORY!", 110f, Ink);
-        victoryText.Bold = true;
-        Confetti(victory.GetComponent<UiRect>()!);
-
         var loading = new SceneObject("LoadingScreen", panels.Transform);
         UiRect.Of(loading).Stretch();
         var loadingBack = UiFactory.Backdrop("Loading Backdrop", loading.GetComponent<UiRect>()!, new Color(8, 36, 64));
@@ -184,6 +187,8 @@ public sealed class GamePlayHud
         UiFactory.Label("Loading Text", loadingBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(1000f, 60f), "Loading the harbour...", 40f, Text);
 
         foreach (var p in new[] { instruction, pause, complete, final, failed, offer, victory, loading }) p.SetActive(false);
+        // The banner celebrates for a moment and is gone before the offer comes up at 3 s.
+        victory.AddComponent<HideAfterRealSeconds>().Seconds = 2.5f;
 
         return new GamePlayHud
         {
@@ -234,10 +239,14 @@ public sealed class GamePlayHud
     {
         var panel = Panel(canvas, name, new Vector2(1000f, 600f), title, out var card, out var titleLabel);
         titleLabel.Color = accent;
-        var coin = UiFactory.Image("Coin", card, new Vector2(0.5f, 0f), new Vector2(-330f, 170f), new Vector2(64f, 64f), Sun);
-        coin.RaycastTarget = false;
-        UiFactory.Label("Coin Mark", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), "$", 44f, Ink).Bold = true;
-        UiFactory.Label("Result Line", card, new Vector2(0.5f, 0f), new Vector2(30f, 160f), new Vector2(760f, 84f), line, 42f, Text);
+        bool paid = line.StartsWith('+');
+        if (paid)
+        {
+            var coin = UiFactory.Image("Coin", card, new Vector2(0.5f, 0f), new Vector2(-330f, 170f), new Vector2(64f, 64f), Sun);
+            coin.RaycastTarget = false;
+            UiFactory.Label("Coin Mark", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), "$", 44f, Ink).Bold = true;
+        }
+        UiFactory.Label("Result Line", card, new Vector2(0.5f, 0f), new Vector2(paid ? 30f : 0f, 160f), new Vector2(760f, 84f), line, 42f, Text);
         float y = -44f;
         if (next)
         {
@@ -299,5 +308,25 @@ public sealed class GamePlayHud
             bit.RaycastTarget = false;
             bit.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)rng.NextDouble() * MathF.PI);
         }
+    }
+}
+
+/// <summary>Hides its object a set time of real time after it is first shown, once per scene (the victory banner).</summary>
+public sealed class HideAfterRealSeconds : Component
+{
+    public float Seconds = 2.5f;
+    private bool _done;
+
+    protected override void OnEnable()
+    {
+        if (_done) return;
+        _done = true;
+        StartSequence(HideLater());
+    }
+
+    private System.Collections.IEnumerator HideLater()
+    {
+        yield return new WaitRealSeconds(Seconds);
+        Owner.SetActive(false);
     }
 }

@@ -28,7 +28,7 @@ public sealed class GamePlayMinimap : Component
         cam.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
 
         float half = Math.Max(1f, MapCamera.OrthographicSize);
-        var size = View.Rect.Size;
+        var size = View.Rect.ReferenceRect.Size;
         var markers = MinimapMarker.Active;
         int used = 0;
         for (int i = 0; i < markers.Count; i++)
@@ -42,7 +42,8 @@ public sealed class GamePlayMinimap : Component
             if (far > 0.92f) p *= 0.92f / far;
             var rect = icon.Rect;
             rect.AnchoredPosition = p * size * 0.5f;
-            rect.Size = new Vector2(m.Size, m.Size);
+            // An arrow is a slim pointer along the heading; the other icons are square.
+            rect.Size = m.Icon == MinimapIcon.Arrow ? new Vector2(m.Size * 0.5f, m.Size) : new Vector2(m.Size, m.Size);
             icon.Color = m.Color;
             float turn = m.Icon == MinimapIcon.Arrow
                 ? MathF.Atan2(m.Transform.Forward.X, m.Transform.Forward.Z)

@@ -33,7 +33,7 @@ public static class GamePlayScene
         GamePlayWorld.Build(harbour);
         var sounds = LevelSounds.Build();
         var ship = BuildShip(ChosenMode(), ChosenShip());
-        var cameras = BuildCameras(ship.Player);
+        var cameras = BuildCameras(ship.CameraTarget);
         var hud = GamePlayHud.Build();
 
         var drive = ship.Drive;
@@ -153,7 +153,8 @@ public static class GamePlayScene
 
     // ---- the ship ------------------------------------------------------------------------------
 
-    public sealed record ShipRig(SceneObject Player, ShipDrive Drive, BoxCollider Hull, MeshRenderer Default, SceneObject[] Alternatives, AudioSource Horn);
+    public sealed record ShipRig(SceneObject Player, ShipDrive Drive, BoxCollider Hull, MeshRenderer Default, SceneObject[] Alternatives,
+        AudioSource Horn, Transform CameraTarget);
 
     public static ShipRig BuildShip(int mode, int shipNo)
     {
@@ -174,12 +175,17 @@ public static class GamePlayScene
         var alternatives = ShipModels.BuildAlternatives(models.Transform);
         var horn = LevelSounds.AddHorn(player);
 
+        // The follow camera's distance and height count from the stern rail of the hull that will be fitted,
+        // so the fitting table's short distances still show the whole ship ahead of the camera.
+        var target = new SceneObject("Camera Target", player.Transform);
+        target.Transform.LocalPosition = ShipModels.CameraTargetFor(mode, shipNo);
+
         var marker = player.AddComponent<MinimapMarker>();
         marker.Icon = MinimapIcon.Arrow;
         marker.Color = Color.White;
         marker.Size = 30f;
         marker.Layer = 2;
-        return new ShipRig(player, drive, hull, main, alternatives, horn);
+        return new ShipRig(player, drive, hull, main, alternatives, horn, target.Transform);
     }
 
     // ---- cameras -------------------------------------------------------------------------------
@@ -187,18 +193,18 @@ public static class GamePlayScene
     public sealed record CameraRig(Camera Drive, Camera Map, Camera Lever);
 
     /// <summary>The driving camera that follows the ship, the top-down minimap camera, and the small view of the throttle lever model.</summary>
-    public static CameraRig BuildCameras(SceneObject player)
+    public static CameraRig BuildCameras(Transform target)
     {
         var driveObj = new SceneObject("Drive Camera") { Tag = "MainCamera" };
-        driveObj.Transform.Position = player.Transform.Position + new Vector3(0f, 10f, -34f);
+        driveObj.Transform.Position = target.Position + new Vector3(0f, 10f, -34f);
         var drive = driveObj.AddComponent<Camera>();
         drive.FieldOfView = 58f;
         drive.FarClip = 3000f;
         var follow = driveObj.AddComponent<FollowCamera>();
-        follow.Target = player.Transform;
-        follow.Distance = 30f;
+        follow.Target = target;
+        follow.Distance = 34f;
         follow.Height = 10f;
-        follow.LookHeight = 6f;
+        follow.LookHeight = 3f;
 
         var mapObj = new SceneObject("MiniMap Camera");
         var map = mapObj.AddComponent<Camera>();
@@ -227,7 +233,7 @@ public static class GamePlayScene
         leverCam.FieldOfView = 40f;
         leverCam.NearClip = 0.1f;
         leverCam.FarClip = 12f;
-        leverCam.TargetTexture = new RenderTexture(200, 200) { Name = "Throttle Lever", RedrawEveryFrames = 2 };
+        leverCam.TargetTexture = new RenderTexture(200, 180) { Name = "Throttle Lever", RedrawEveryFrames = 2 };
         return new CameraRig(drive, map, leverCam);
     }
 

@@ -35,12 +35,22 @@ public static class ShipModels
         new("Red Racer", () => ShipHulls.JetSki(new ShipPaint(new(220, 36, 40), new(250, 250, 250), new(60, 20, 20), new(30, 30, 36), new(250, 210, 30))), JetSkiScale, Rider: true),
     };
 
+    /// <summary>
+    /// Where the follow camera aims, on the ship's object: the stern rail of the model the fitting table
+    /// will show (jet skis in mode 2, the liner as ship 2, the ferry-sized ships otherwise).
+    /// </summary>
+    public static Vector3 CameraTargetFor(int mode, int shipNo) => mode == 2
+        ? new Vector3(0f, 3f, -5f)
+        : shipNo == 2 ? new Vector3(0f, 9f, -27f) : new Vector3(0f, 8f, -19f);
+
     /// <summary>The default model's renderer, with a flag and a lamp on child objects that a fitted model hides.</summary>
     public static MeshRenderer BuildDefault(Transform parent)
     {
         var model = new SceneObject("Default Ship", parent);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = Default.Build();
+        // The minimap shows the ship by its marker, not its hull.
+        renderer.ShowInMinimap = false;
         var flag = new SceneObject("Stern Flag", model.Transform);
         flag.Transform.LocalPosition = new Vector3(0f, 7.5f, -19f);
         flag.AddComponent<MeshRenderer>().Mesh = Shapes.Box(new Vector3(0.1f, 1.2f, 1.8f), new Color(30, 90, 200));
@@ -61,14 +71,18 @@ public static class ShipModels
             var spec = Alternatives[i];
             var model = new SceneObject($"Ship {i} {spec.Name}", parent);
             model.Transform.LocalScale = spec.Scale;
-            model.AddComponent<MeshRenderer>().Mesh = spec.Build();
+            var hull = model.AddComponent<MeshRenderer>();
+            hull.Mesh = spec.Build();
+            hull.ShowInMinimap = false;
             if (spec.Rider)
             {
                 var rider = new SceneObject("Rider", model.Transform);
                 rider.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.25f);
                 rider.Transform.LocalScale = new Vector3(0.62f);
                 rider.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
-                rider.AddComponent<MeshRenderer>().Mesh = Figures.Human(new Color(250, 250, 250), new Color(30, 40, 80));
+                var figure = rider.AddComponent<MeshRenderer>();
+                figure.Mesh = Figures.Human(new Color(250, 250, 250), new Color(30, 40, 80));
+                figure.ShowInMinimap = false;
             }
             model.SetActive(false);
             ships[i] = model;
