@@ -29,6 +29,7 @@ internal sealed class LevelSceneFixture : IDisposable
     {
         _ownsHost = host == null;
         Host = host ?? new HeadlessHost(1f / 50f);
+        Runtime.RethrowComponentErrors = true; // a fault in a component fails the test instead of a log line
         if (_ownsHost) RemoteValues.ResetToDefaults();
         Prefs.Store = new PreferenceStore();
         Preferences.Forget();
@@ -170,6 +171,7 @@ internal sealed class LevelSceneFixture : IDisposable
         SteeringSettings.Instance.Tilt = false;
         if (!_ownsHost) return;
         Host.Dispose();
+        Runtime.RethrowComponentErrors = false;
         RemoteValues.ResetToDefaults();
         CustomAnalytics.IsFireBaseOkToUse = false;
         AnalyticsService.Reset();

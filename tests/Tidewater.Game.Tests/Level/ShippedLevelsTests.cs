@@ -19,6 +19,7 @@ public sealed class ShippedLevelsTests : IDisposable
     {
         _out = output;
         Log.WriteToConsole = false;
+        Runtime.RethrowComponentErrors = true;
         Prefs.Store = new PreferenceStore();
         Preferences.Forget();
         GameManager.Forget();
@@ -32,6 +33,7 @@ public sealed class ShippedLevelsTests : IDisposable
         Preferences.Forget();
         GameManager.Forget();
         Log.WriteToConsole = true;
+        Runtime.RethrowComponentErrors = false;
     }
 
     /// <summary>Seconds of game time the autopilot needs for the level, or null when it did not finish in 300 s.</summary>
