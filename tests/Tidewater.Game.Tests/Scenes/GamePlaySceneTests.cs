@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
@@ -8,7 +9,7 @@ using Tidewater.Platform.Analytics;
 
 namespace Tidewater.Game.Tests.Scenes;
 
-/// <summary>The real gameplay scene of the shipped catalogue, built and played headless.</summary>
+/// <summary>The real gameplay scene with the shipped catalogue, built and played headless.</summary>
 public sealed class GamePlaySceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1f / 50f);
@@ -40,6 +41,128 @@ public sealed class GamePlaySceneTests : IDisposable
         return LevelManager.Instance!;
     }
 
+    // Fields the controller fills itself, or that only levels with a cut scene or crane task use.
+    private static readonly string[] RunTimeOrUnused = { "CheckPoint", "Cranee", "skipBtn" };
+
+    [Fact]
+    public void Every_field_the_components_need_is_set()
+    {
+        var lm = Open();
+        foreach (var f in typeof(LevelManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (f.FieldType.IsValueType || RunTimeOrUnused.Contains(f.Name)) continue;
+            var value = f.GetValue(lm);
+            Assert.True(value != null, $"LevelManager.{f.Name} is not set");
+            if (value is Array a) Assert.All(a.Cast<object?>(), e => Assert.NotNull(e));
+        }
+        foreach (var record in new object[] { lm.Game_Elements, lm.SFX_Elements })
+            foreach (var f in record.GetType().GetFields())
+                Assert.True(f.GetValue(record) != null, $"{record.GetType().Name}.{f.Name} is not set");
+
+        Assert.Equal(9, lm.ships.Length);
+        Assert.Equal(GamePlayScene.ControllerTag, lm.Tag);
+        Assert.Equal(GamePlayScene.PlayerTag, lm.PlayerMain!.Tag);
+        var catalog = LevelCatalog.Shipped;
+        Assert.Equal(catalog.Mode(1).Count, lm.Levels.Length);
+        Assert.Equal(catalog.Mode(2).Count, lm.Mode2Levels.Length);
+        Assert.Equal(catalog.Mode(3).Count, lm.Mode3Levels.Length);
+        foreach (var level in lm.Levels.Concat(lm.Mode2Levels).Concat(lm.Mode3Levels))
+        {
+            Assert.NotNull(level.LevelObject);
+            Assert.NotNull(level.SpawnPoint);
+        }
+        // The timer's parent is the HUD group a cut scene hides, not the canvas itself.
+        Assert.NotEqual(lm.MainCanvas, lm.Game_Elements.Timer!.Transform.Parent!.Owner);
+        Assert.False(_log.Contains("names no operation"));
+        Assert.True(lm.Levels[0].LevelObject!.ActiveSelf);
+        Assert.False(lm.Levels[1].LevelObject!.ActiveSelf);
+    }
+
+    public static TheoryData<string> Operations => new()
+    {
+        "HideInstruction", "PauseGame", "ResumeGame", "RetryLevel", "NextLevel", "MainMenu", "NoThanks", "WatchRewardedVideo",
+    };
+
+    /// <summary>Shows the panels above a button, as the game would when its operation is offered.</summary>
+    private static void Reveal(Button b)
+    {
+        for (var t = b.Transform; t != null; t = t.Parent) t.Owner.SetActive(true);
+    }
+
+    private static SceneObject Named(string name) => SceneManager.ActiveScene.AllObjects(includeInactive: true).First(o => o.Name == name);
+
+    private Button ButtonNamed(string name) =>
+        SceneObject.FindComponents<Button>(includeInactive: true).First(b => b.Owner.Name == name);
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void Each_operation_button_runs_its_operation(string name)
+    {
+        var lm = Open();
+        var buttons = SceneObject.FindComponents<Button>(includeInactive: true).Where(b => b.Owner.Name == name).ToList();
+        Assert.NotEmpty(buttons);
+        if (name != "HideInstruction") lm.HideInstruction();
+        if (name == "ResumeGame") Assert.True(_host.ClickButton("PauseGame"));
+        Reveal(ButtonNamed(name));
+        Assert.True(_host.ClickButton(name), $"no active button {name}");
+        _host.Frame();
+        var now = LevelManager.Instance!;
+        switch (name)
+        {
+            case "HideInstruction":
+                Assert.False(lm.Game_Elements.Instruction_Panel!.ActiveSelf);
+                Assert.Equal(1f, Time.TimeScale);
+                break;
+            case "PauseGame":
+                Assert.Equal(0f, Time.TimeScale);
+                Assert.True(Named("Pause Panel").ActiveSelf);
+                Assert.False(lm.MiniMapCanvas!.ActiveSelf);
+                break;
+            case "ResumeGame":
+                Assert.Equal(1f, Time.TimeScale);
+                Assert.False(Named("Pause Panel").ActiveSelf);
+                Assert.True(lm.MiniMapCanvas!.ActiveSelf);
+                break;
+            case "RetryLevel":
+                Assert.NotSame(lm, now);
+                Assert.Equal(1, now.CurrentLevel);
+                break;
+            case "NextLevel":
+                Assert.NotSame(lm, now);
+                Assert.Equal(2, now.CurrentLevel);
+                break;
+            case "MainMenu":
+                Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+                break;
+            case "NoThanks":
+                Assert.False(lm.RewardedDailouge!.ActiveSelf);
+                Assert.True(_host.RunUntil(() => lm.Game_Elements.LevelComplete!.ActiveSelf, 5f));
+                break;
+            case "WatchRewardedVideo":
+                Assert.True(_log.Contains("LevelManager: no AdmobMediationManager is running, so no rewarded ad is ready"));
+                Assert.True(lm.RewardedDailouge!.ActiveSelf);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1, -1, 34f)]
+    [InlineData(1, 2, 0, 37f)]
+    [InlineData(3, 6, 4, 34f)]
+    [InlineData(2, 1, 5, 23f)]
+    [InlineData(2, 4, 8, 23f)]
+    public void The_chosen_ship_is_the_one_drawn_and_followed(int mode, int ship, int model, float distance)
+    {
+        var lm = Open(mode, 1, ship);
+        for (int i = 0; i < lm.ships.Length; i++) Assert.Equal(i == model, lm.ships[i]!.ActiveSelf);
+        Assert.Equal(model < 0, lm.mainship[0]!.Enabled);
+        var follow = lm.DriveCamera!.GetComponent<FollowCamera>()!;
+        Assert.Equal(distance, follow.Distance);
+        // The camera aims at the stern of the hull it follows.
+        Assert.InRange(-follow.Target!.LocalPosition.Z, 0.3f * lm._ShipCollider!.Size.Z, 0.6f * lm._ShipCollider.Size.Z);
+        if (mode == 2) Assert.Equal(200f, lm._DriveController!.TopSpeed);
+    }
+
     [Fact]
     public void Level_one_of_mode_one_at_full_throttle_reaches_the_result_panel()
     {
@@ -48,10 +171,26 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(_host.ClickButton("HideInstruction"));
         _host.Runtime.Input.PressKey(Key.W);
         Assert.True(_host.RunUntil(() => lm.Objectives <= 0, 90f), $"ship at {lm.PlayerMain!.Transform.Position}");
+        Assert.True(_log.Contains("CheckPoint Triggered"));
         Assert.True(_host.RunUntil(() => lm.RewardedDailouge!.ActiveInHierarchy, 10f));
+        Assert.False(lm.VictoryPanel!.ActiveSelf);
         Assert.True(_host.ClickButton("NoThanks"));
         Assert.True(_host.RunUntil(() => lm.Game_Elements.LevelComplete!.ActiveInHierarchy, 10f));
         Assert.Equal(15000, Preferences.Instance.Coins);
         Assert.Equal(2, Preferences.Instance.Level);
+    }
+
+    [Fact]
+    public void The_ship_stops_at_a_quay_instead_of_sailing_through_it()
+    {
+        var lm = Open();
+        lm.HideInstruction();
+        // Straight at the West Quay's water edge (x = -60) from the middle of the harbour.
+        lm.PlayerMain!.Transform.Position = new Vector3(-20f, 0f, -40f);
+        lm.PlayerMain.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        _host.Frame();
+        lm._DriveController!.SetInput(1f, 0f, 0f);
+        _host.RunFor(12f);
+        Assert.True(lm.PlayerMain.Transform.Position.X > -70f, $"ship at {lm.PlayerMain.Transform.Position}");
     }
 }
