@@ -1,4 +1,5 @@
 using Tidewater.Engine;
+using Tidewater.Platform.Sandbox;
 
 namespace Tidewater.Platform.AdSandbox;
 
@@ -16,6 +17,7 @@ public sealed class SandboxAdNetwork
     private IAdPresenter _presenter;
     private readonly List<SandboxBannerView> _banners = new();
     private readonly List<(AdFormat Format, string UnitId)> _requests = new();
+    private readonly FullScreenAdSlot<FullScreenSession> _fullScreen = new();
 
     public SandboxAdNetwork(AdSandboxSettings settings, ConsentStore consentStore, IAdPresenter? presenter = null)
     {
@@ -51,7 +53,7 @@ public sealed class SandboxAdNetwork
     /// <summary>The game's wish that the app pauses under a full-screen ad; the desktop always counts a full-screen ad as leaving the app.</summary>
     public bool PauseAppWhileFullScreen { get; set; }
 
-    public FullScreenSession? Showing { get; private set; }
+    public FullScreenSession? Showing => _fullScreen.Showing;
     public IReadOnlyList<SandboxBannerView> Banners => _banners;
     /// <summary>Every load request so far, in order (banners included).</summary>
     public IReadOnlyList<(AdFormat Format, string UnitId)> Requests => _requests;
@@ -127,21 +129,11 @@ public sealed class SandboxAdNetwork
         _presenter.BannerChanged(view);
     }
 
-    internal void BeginSession(FullScreenSession session)
-    {
-        Showing = session;
-        Runtime.Current?.SetApplicationPaused(true);
-        _presenter.FullScreenShown(session);
-    }
+    internal void BeginSession(FullScreenSession session) => _fullScreen.Open(session, _presenter.FullScreenShown);
 
-    internal void EndSession(FullScreenSession session)
-    {
-        if (Showing == session) Showing = null;
-        _presenter.FullScreenEnded(session);
-        Runtime.Current?.SetApplicationPaused(false);
-    }
+    internal void EndSession(FullScreenSession session) => _fullScreen.Close(session, _presenter.FullScreenEnded);
 
-    internal void Tick(float realDelta) => Showing?.Tick(realDelta);
+    internal void Tick(float realDelta) => _fullScreen.Tick(realDelta);
 
     /// <summary>Delivers an event on the main thread, at the start of the next frame.</summary>
     internal void Raise(Action action) => MainThread.Post(action);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Platform.Sandbox;
 
 namespace Tidewater.Platform.Mediation;
 
@@ -11,13 +12,11 @@ namespace Tidewater.Platform.Mediation;
 public sealed class MediationOverlay : IMediationPresenter
 {
     public const string CloseButtonName = "MediationAdClose";
-    private const int ViewsSortOrder = 900;
-    private const int FullScreenSortOrder = 960;
 
     private readonly SandboxMediationNetwork _network;
+    private readonly FullScreenAdOverlay _fullScreen =
+        new(new FullScreenAdLook("MediationFullScreenAd", SandboxLayers.MediationFullScreen, "MediationAdPanel", CloseButtonName, "Close"));
     private SceneObject? _viewsRoot;
-    private SceneObject? _fullScreenRoot;
-    private Label? _countdown;
 
     public MediationOverlay(SandboxMediationNetwork network) => _network = network;
 
@@ -25,77 +24,20 @@ public sealed class MediationOverlay : IMediationPresenter
     {
         if (Runtime.Current == null) return;
         if (_viewsRoot is { IsDestroyed: false }) SceneObject.Destroy(_viewsRoot);
-        _viewsRoot = NewCanvas("MediationAdViews", ViewsSortOrder);
+        _viewsRoot = SandboxUi.NewCanvas("MediationAdViews", SandboxLayers.MediationViews);
         foreach (var v in views.Where(v => v.Visible && !v.Destroyed))
         {
             var (w, h) = v.SizeDp;
-            var size = new Vector2(w, h) * DpToReference();
-            var box = new SceneObject($"MediationView_{v.Format}", _viewsRoot.Transform);
-            UiRect.Of(box).Place(Anchor(v.Position), Vector2.Zero, size);
-            box.AddComponent<Image>().Color = v.Loaded ? new Color(36, 52, 86, 235) : new Color(60, 60, 60, 200);
-            var text = Child(box, "Text").AddComponent<Label>();
-            UiRect.Of(text.Owner).Stretch(6, 4, 6, 4);
-            text.Text = v.Loaded ? $"Sandbox ad - {MediationAdInfo.FormatName(v.Format)}\n{v.UnitId}" : "Sandbox ad - loading";
-            text.FontSize = Math.Clamp(size.Y / 4f, 12f, 30f);
-            text.Color = Color.White;
+            SandboxUi.LabelledBox(_viewsRoot, $"MediationView_{v.Format}", Anchor(v.Position), Vector2.Zero, new Vector2(w, h) * SandboxUi.DpToReference(),
+                v.Loaded ? new Color(36, 52, 86, 235) : new Color(60, 60, 60, 200),
+                v.Loaded ? $"Sandbox ad - {MediationAdInfo.FormatName(v.Format)}\n{v.UnitId}" : "Sandbox ad - loading");
         }
     }
 
-    public void FullScreenShown(MediationFullScreenSession session)
-    {
-        if (Runtime.Current == null) return;
-        if (_fullScreenRoot is { IsDestroyed: false }) SceneObject.Destroy(_fullScreenRoot);
-        var root = _fullScreenRoot = NewCanvas("MediationFullScreenAd", FullScreenSortOrder);
+    public void FullScreenShown(MediationFullScreenSession session) =>
+        _fullScreen.Show(session, $"Sandbox mediation ad\n{Describe(session.Format)} - {session.UnitId}", new Color(12, 20, 38, 245));
 
-        var panel = Child(root, "MediationAdPanel");
-        UiRect.Of(panel).Stretch();
-        panel.AddComponent<Image>().Color = new Color(12, 20, 38, 245);
-        var clickArea = panel.AddComponent<Button>();
-        clickArea.OnClick.AddListener(session.Click);
-
-        var title = Child(panel, "Title").AddComponent<Label>();
-        UiRect.Of(title.Owner).Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1400, 160));
-        title.Text = $"Sandbox mediation ad\n{Describe(session.Format)} - {session.UnitId}";
-        title.FontSize = 56;
-        title.Color = Color.White;
-
-        _countdown = Child(panel, "Countdown").AddComponent<Label>();
-        UiRect.Of(_countdown.Owner).Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1200, 80));
-        _countdown.FontSize = 40;
-        _countdown.Color = new Color(250, 214, 90);
-        UpdateCountdown(session);
-
-        var close = Child(panel, CloseButtonName);
-        UiRect.Of(close).Place(new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(220, 90));
-        var closeImage = close.AddComponent<Image>();
-        closeImage.Color = new Color(230, 230, 230);
-        var closeButton = close.AddComponent<Button>();
-        closeButton.TargetGraphic = closeImage;
-        closeButton.Shortcut = Key.Escape;
-        closeButton.OnClick.AddListener(session.Close);
-        var closeText = Child(close, "Text").AddComponent<Label>();
-        UiRect.Of(closeText.Owner).Stretch();
-        closeText.Text = "Close";
-        closeText.FontSize = 40;
-        closeText.Color = Color.Black;
-
-        root.AddComponent<CountdownTicker>().Bind(this, session);
-    }
-
-    public void FullScreenEnded(MediationFullScreenSession session)
-    {
-        if (_fullScreenRoot is { IsDestroyed: false }) SceneObject.Destroy(_fullScreenRoot);
-        _fullScreenRoot = null;
-        _countdown = null;
-    }
-
-    private void UpdateCountdown(MediationFullScreenSession session)
-    {
-        if (_countdown == null) return;
-        _countdown.Text = !session.IsRewarded ? "Click the ad or close it"
-            : session.RewardEarned ? "Reward earned - you may close the ad"
-            : $"Reward in {MathF.Ceiling(session.SecondsLeft):0} s (closing now forfeits it)";
-    }
+    public void FullScreenEnded(MediationFullScreenSession session) => _fullScreen.Hide();
 
     private static string Describe(MediationFormat f) => f switch
     {
@@ -104,14 +46,6 @@ public sealed class MediationOverlay : IMediationPresenter
         MediationFormat.AppOpen => "App-open ad",
         _ => f.ToString(),
     };
-
-    /// <summary>Reference units per density-independent unit for the current window.</summary>
-    private static float DpToReference()
-    {
-        float dpi = Screen.Dpi > 0f ? Screen.Dpi : 96f;
-        float windowHeight = Math.Max(1f, Screen.Height);
-        return dpi / 160f * (Canvas.DefaultReferenceHeight / windowHeight);
-    }
 
     private static Vector2 Anchor(AdViewPosition p) => p switch
     {
@@ -125,33 +59,4 @@ public sealed class MediationOverlay : IMediationPresenter
         AdViewPosition.BottomCenter => new(0.5f, 1f),
         _ => new(1f, 1f),
     };
-
-    private static SceneObject NewCanvas(string name, int sortOrder)
-    {
-        var obj = new SceneObject(name);
-        SceneObject.DontDestroyOnLoad(obj);
-        obj.AddComponent<Canvas>().SortOrder = sortOrder;
-        UiRect.Of(obj);
-        return obj;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name) => new(name, parent.Transform);
-
-    /// <summary>Keeps the rewarded countdown text current while the ad is up.</summary>
-    private sealed class CountdownTicker : Component
-    {
-        private MediationOverlay? _overlay;
-        private MediationFullScreenSession? _session;
-
-        public void Bind(MediationOverlay overlay, MediationFullScreenSession session)
-        {
-            _overlay = overlay;
-            _session = session;
-        }
-
-        protected override void Update()
-        {
-            if (_overlay != null && _session is { IsOver: false }) _overlay.UpdateCountdown(_session);
-        }
-    }
 }

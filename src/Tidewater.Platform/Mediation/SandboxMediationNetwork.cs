@@ -1,5 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Platform.AdSandbox;
+using Tidewater.Platform.Sandbox;
 
 namespace Tidewater.Platform.Mediation;
 
@@ -15,6 +16,7 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
     private readonly Dictionary<(MediationFormat, string), MediationAdView> _views = new();
     private readonly HashSet<(MediationFormat, string)> _ready = new();
     private readonly List<string> _requests = new();
+    private readonly FullScreenAdSlot<MediationFullScreenSession> _fullScreen = new();
     private IMediationPresenter _presenter;
     private MediationSandboxDriver? _driver;
     private bool _initializing;
@@ -49,7 +51,7 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
     public MediationAdEvents RewardedEvents { get; } = new();
     public MediationAdEvents AppOpenEvents { get; } = new();
 
-    public MediationFullScreenSession? Showing { get; private set; }
+    public MediationFullScreenSession? Showing => _fullScreen.Showing;
     public IReadOnlyList<MediationAdView> Views => _views.Values.ToArray();
     /// <summary>Every load request so far, as "FORMAT:unit", oldest first.</summary>
     public IReadOnlyList<string> Requests => _requests;
@@ -220,20 +222,15 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
             Raise(() => events.RaiseDisplayFailed(unit, new MediationError(MediationError.DisplayFailed, s.OpenError), info));
             return;
         }
-        var session = new MediationFullScreenSession(this, format, unit, info);
-        Showing = session;
         EnsureDriver();
-        Runtime.Current?.SetApplicationPaused(true);
-        _presenter.FullScreenShown(session);
+        _fullScreen.Open(new MediationFullScreenSession(this, format, unit, info), _presenter.FullScreenShown);
         Raise(() => events.RaiseDisplayed(unit, info));
         Raise(() => events.RaiseRevenuePaid(unit, info));
     }
 
     internal void EndSession(MediationFullScreenSession session)
     {
-        if (Showing == session) Showing = null;
-        _presenter.FullScreenEnded(session);
-        Runtime.Current?.SetApplicationPaused(false);
+        _fullScreen.Close(session, _presenter.FullScreenEnded);
         Raise(() => EventsFor(session.Format).RaiseHidden(session.UnitId, session.Info));
     }
 
@@ -246,7 +243,7 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
 
     private void Note(MediationFormat format, string unit) => _requests.Add($"{MediationAdInfo.FormatName(format)}:{unit}");
 
-    internal void Tick(float realDelta) => Showing?.Tick(realDelta);
+    internal void Tick(float realDelta) => _fullScreen.Tick(realDelta);
 
     /// <summary>Delivers an event on the main thread, at the start of the next frame.</summary>
     internal void Raise(Action action) => MainThread.Post(action);
