@@ -14,7 +14,7 @@ public static class GamePlayWorld
     public const string ObstacleTag = "NotShip";
 
     // Props repeated across the harbour share one mesh each.
-    private static Mesh? _redBuoy, _greenBuoy, _shed, _roof, _pine, _trunk, _rock, _crane, _tug, _yacht, _smallFerry;
+    private static Mesh? _redBuoy, _greenBuoy, _crane, _tug, _yacht, _smallFerry;
     private static readonly Color[] ContainerColours = { new(200, 50, 40), new(30, 110, 170), new(230, 160, 30), new(60, 140, 70), new(236, 236, 236) };
     private static Mesh[]? _containers;
     private static readonly Color[] ShedColours = { new(240, 220, 180), new(200, 90, 70), new(120, 170, 200), new(250, 250, 240) };
@@ -90,16 +90,34 @@ public static class GamePlayWorld
         float length = alongZ ? q.Size.Z : q.Size.X, width = alongZ ? q.Size.X : q.Size.Z;
         var edge = WaterSide(q, alongZ);
         float yaw = MathF.Atan2(edge.X, edge.Z) * 180f / MathF.PI;
-        Model("Quay Wall", HarbourProps.Quay(length, width), Vector3.Zero, quay.Transform, yaw);
+        Model("Quay Wall", Cached($"wall {length} {width}", () => HarbourProps.Quay(length, width)), Vector3.Zero, quay.Transform, yaw);
         Obstacle(quay.Transform, q.Name + " Edge", Vector3.Zero, new Vector3(q.Size.X, 12f, q.Size.Z));
+        // Everything standing on a quay is one mesh, built once per process: the harbour draws in few calls.
+        var key = $"{q.Name}|{q.Position}|{q.Size}";
+        if (!PropMeshes.TryGetValue(key, out var props))
+        {
+            bool breakwater = q.Name.Contains("Breakwater", StringComparison.OrdinalIgnoreCase);
+            props = breakwater ? BreakwaterRocks(length, alongZ) : QuayProps(q, alongZ, length, width, edge, yaw);
+            PropMeshes[key] = props;
+        }
+        Model("Quay Props", props, Vector3.Zero, quay.Transform);
+    }
 
-        bool breakwater = q.Name.Contains("Breakwater", StringComparison.OrdinalIgnoreCase);
-        if (breakwater) { Breakwater(quay.Transform, length, alongZ); return; }
+    private static readonly Dictionary<string, Mesh> PropMeshes = new();
 
-        // Sheds and cranes stand back from the edge; containers are stacked between them.
+    private static Mesh Cached(string key, Func<Mesh> build)
+    {
+        if (!PropMeshes.TryGetValue(key, out var mesh)) PropMeshes[key] = mesh = build();
+        return mesh;
+    }
+
+    /// <summary>Cranes at the edge, sheds and container stacks behind them, in a row along the quay.</summary>
+    private static Mesh QuayProps(HarbourLayout.Block q, bool alongZ, float length, float width, Vector3 edge, float yaw)
+    {
+        var b = new MeshBuilder();
         var along = alongZ ? Vector3.UnitZ : Vector3.UnitX;
         var inland = -edge;
-        float faceYaw = yaw;
+        _containers ??= ContainerColours.Select(c => HarbourProps.Container(c)).ToArray();
         int slots = Math.Max(2, (int)(length / 28f));
         for (int s = 0; s < slots; s++)
         {
@@ -108,17 +126,35 @@ public static class GamePlayWorld
             switch ((s + (int)MathF.Abs(q.Position.X + q.Position.Z)) % 4)
             {
                 case 0:
-                    Model("Crane", _crane ??= HarbourProps.Crane(), at - inland * (width * 0.5f - 8f), quay.Transform, faceYaw);
+                    b.Place(at - inland * (width * 0.5f - 8f), new Vector3(0f, yaw, 0f));
+                    b.Append(_crane ??= HarbourProps.Crane());
                     break;
                 case 1:
                 case 3:
-                    Shed(quay.Transform, at + inland * (width * 0.15f), s, along);
+                {
+                    var centre = at + inland * (width * 0.15f);
+                    var size = alongZ ? new Vector3(12f, 8f, 18f) : new Vector3(18f, 8f, 12f);
+                    b.ResetPlacement();
+                    b.Color = ShedColours[s % ShedColours.Length];
+                    b.Box(centre + new Vector3(0f, 4f, 0f), size);
+                    b.Color = new Color(150, 60, 50);
+                    b.Box(centre + new Vector3(0f, 8.5f, 0f), size * new Vector3(1.08f, 0.12f, 1.08f));
+                    b.Color = new Color(40, 50, 70);
+                    b.Box(centre + new Vector3(0f, 2.5f, 0f) + edge * (alongZ ? 6.05f : 6.05f), alongZ ? new Vector3(0.1f, 5f, 8f) : new Vector3(8f, 5f, 0.1f));
                     break;
+                }
                 default:
-                    Containers(quay.Transform, at + inland * (width * 0.1f), s, alongZ);
+                    for (int row = 0; row < 3; row++)
+                        for (int tier = 0; tier < 1 + (row + s) % 3; tier++)
+                        {
+                            var offset = alongZ ? new Vector3(row * 2.7f - 2.7f, tier * 2.6f, 0f) : new Vector3(0f, tier * 2.6f, row * 2.7f - 2.7f);
+                            b.Place(at + inland * (width * 0.1f) + offset, new Vector3(0f, alongZ ? 0f : 90f, 0f));
+                            b.Append(_containers[(row * 3 + tier + s) % _containers.Length]);
+                        }
                     break;
             }
         }
+        return b.Build("QuayProps");
     }
 
     /// <summary>The side of a quay that faces the water: west walls face east, east walls face west, a quay south of the harbour faces north.</summary>
@@ -134,39 +170,21 @@ public static class GamePlayWorld
         return q.Position.Z < 0f ? Vector3.UnitZ : -Vector3.UnitZ;
     }
 
-    private static void Breakwater(Transform quay, float length, bool alongZ)
+    /// <summary>Tumbled rocks along the breakwater's top.</summary>
+    private static Mesh BreakwaterRocks(float length, bool alongZ)
     {
-        // Tumbled rocks along the breakwater's top.
+        var b = new MeshBuilder { Color = new Color(130, 124, 116) };
         var rng = new Random((int)length);
         int rocks = (int)(length / 9f);
         for (int i = 0; i < rocks; i++)
         {
             float t = -length / 2f + (i + 0.5f) * length / rocks;
             var at = (alongZ ? new Vector3(0, 1.2f, t) : new Vector3(t, 1.2f, 0)) + new Vector3((float)rng.NextDouble() * 3f - 1.5f, 0f, (float)rng.NextDouble() * 3f - 1.5f);
-            var rock = Model("Rock", _rock ??= Shapes.Sphere(2.2f, 4, 6, new Color(130, 124, 116)), at, quay, (float)rng.NextDouble() * 360f);
-            rock.Transform.LocalScale = new Vector3(1f + (float)rng.NextDouble(), 0.7f, 1f + (float)rng.NextDouble() * 0.6f);
+            b.Place(at, new Vector3(0f, (float)rng.NextDouble() * 360f, 0f), new Vector3(1f + (float)rng.NextDouble(), 0.7f, 1f + (float)rng.NextDouble() * 0.6f));
+            b.Color = i % 3 == 0 ? new Color(150, 142, 132) : new Color(124, 118, 110);
+            b.Sphere(Vector3.Zero, 2.2f, 4, 6);
         }
-    }
-
-    private static void Shed(Transform parent, Vector3 at, int k, Vector3 along)
-    {
-        var shed = Model("Shed", _shed ??= Shapes.Box(new Vector3(1f, 1f, 1f)), at + new Vector3(0f, 4f, 0f), parent);
-        var size = along == Vector3.UnitZ ? new Vector3(12f, 8f, 18f) : new Vector3(18f, 8f, 12f);
-        shed.Transform.LocalScale = size;
-        shed.GetComponent<MeshRenderer>()!.Color = ShedColours[k % ShedColours.Length];
-        var roof = Model("Roof", _roof ??= Shapes.Box(new Vector3(1f, 1f, 1f), new Color(150, 60, 50)), at + new Vector3(0f, 8.5f, 0f), parent);
-        roof.Transform.LocalScale = size * new Vector3(1.08f, 0.12f, 1.08f);
-    }
-
-    private static void Containers(Transform parent, Vector3 at, int k, bool alongZ)
-    {
-        _containers ??= ContainerColours.Select(c => HarbourProps.Container(c)).ToArray();
-        for (int row = 0; row < 3; row++)
-            for (int tier = 0; tier < 1 + (row + k) % 3; tier++)
-            {
-                var offset = alongZ ? new Vector3(row * 2.7f - 2.7f, tier * 2.6f, 0f) : new Vector3(0f, tier * 2.6f, row * 2.7f - 2.7f);
-                Model("Container", _containers[(row * 3 + tier + k) % _containers.Length], at + offset, parent, alongZ ? 0f : 90f);
-            }
+        return b.Build("BreakwaterRocks");
     }
 
     // ---- islands, banks, lighthouse, bridges ---------------------------------------------------
@@ -176,7 +194,7 @@ public static class GamePlayWorld
         var island = new SceneObject(i.Name, parent);
         island.Transform.LocalPosition = i.Position;
         int seed = Math.Abs(i.Name.GetHashCode(StringComparison.Ordinal) % 97) + 1;
-        Model("Island Ground", HarbourProps.Island(i.Radius, seed), Vector3.Zero, island.Transform);
+        Model("Island Ground", Cached($"island {i.Radius} {seed}", () => HarbourProps.Island(i.Radius, seed)), Vector3.Zero, island.Transform);
         // Two crossed boxes make an octagon that stays inside the island's shore.
         float side = i.Radius * 1.55f;
         Obstacle(island.Transform, i.Name + " Shore", Vector3.Zero, new Vector3(side, 20f, side));
@@ -189,30 +207,40 @@ public static class GamePlayWorld
     {
         var bank = new SceneObject(i.Name, parent);
         bank.Transform.LocalPosition = i.Position;
-        Model("Sand", Shapes.Box(new Vector3(i.Size.X, 3f, i.Size.Z), new Color(226, 208, 156)), new Vector3(0f, -1f, 0f), bank.Transform);
-        Model("Dunes", Shapes.Box(new Vector3(i.Size.X * 0.7f, 2f, i.Size.Z * 0.9f), new Color(96, 156, 76)), new Vector3(0f, 1f, 0f), bank.Transform);
+        Model("Sand", Cached($"sand {i.Size}", () => Shapes.Box(new Vector3(i.Size.X, 3f, i.Size.Z), new Color(226, 208, 156))), new Vector3(0f, -1f, 0f), bank.Transform);
+        Model("Dunes", Cached($"dunes {i.Size}", () => Shapes.Box(new Vector3(i.Size.X * 0.7f, 2f, i.Size.Z * 0.9f), new Color(96, 156, 76))), new Vector3(0f, 1f, 0f), bank.Transform);
         Obstacle(bank.Transform, i.Name + " Shore", Vector3.Zero, new Vector3(i.Size.X, 12f, i.Size.Z));
-        var rng = new Random(i.Name.Length * 31);
-        int trees = (int)(i.Size.Z / 22f);
-        for (int t = 0; t < trees; t++)
+        var key = $"{i.Name}|{i.Position}|{i.Size}";
+        if (!PropMeshes.TryGetValue(key, out var trees))
         {
-            float z = -i.Size.Z * 0.42f + t * i.Size.Z * 0.84f / Math.Max(1, trees - 1);
-            float x = ((float)rng.NextDouble() - 0.5f) * i.Size.X * 0.5f;
-            Tree(bank.Transform, new Vector3(x, 2f, z), 0.8f + (float)rng.NextDouble() * 0.7f);
+            trees = Pines(i.Size, new Random(i.Name.Length * 31));
+            PropMeshes[key] = trees;
         }
+        Model("Pines", trees, Vector3.Zero, bank.Transform);
     }
 
-    private static void Tree(Transform parent, Vector3 at, float scale)
+    /// <summary>A line of pines along a sandbank, as one mesh.</summary>
+    private static Mesh Pines(Vector3 size, Random rng)
     {
-        var trunk = Model("Tree", _trunk ??= Shapes.Cylinder(0.5f, 4f, 6, new Color(110, 80, 50)), at, parent);
-        trunk.Transform.LocalScale = new Vector3(scale);
-        var crown = Model("Pine", _pine ??= Shapes.Cone(3f, 9f, 8, new Color(40, 110, 54)), at + new Vector3(0f, 3f * scale, 0f), parent);
-        crown.Transform.LocalScale = new Vector3(scale);
+        var b = new MeshBuilder();
+        int count = (int)(size.Z / 22f);
+        for (int t = 0; t < count; t++)
+        {
+            float z = -size.Z * 0.42f + t * size.Z * 0.84f / Math.Max(1, count - 1);
+            float x = ((float)rng.NextDouble() - 0.5f) * size.X * 0.5f;
+            float scale = 0.8f + (float)rng.NextDouble() * 0.7f;
+            b.Place(new Vector3(x, 2f, z), default, new Vector3(scale));
+            b.Color = new Color(110, 80, 50);
+            b.Cylinder(Vector3.Zero, 0.5f, 4f, 6);
+            b.Color = t % 2 == 0 ? new Color(40, 110, 54) : new Color(52, 124, 60);
+            b.Cone(new Vector3(0f, 3f, 0f), 3f, 9f, 8);
+        }
+        return b.Build("Pines");
     }
 
     private static void Lighthouse(Transform parent, Vector3 at)
     {
-        var light = Model("Lighthouse", HarbourProps.Lighthouse(), at + new Vector3(0f, 2f, 0f), parent);
+        var light = Model("Lighthouse", Cached("lighthouse", HarbourProps.Lighthouse), at + new Vector3(0f, 2f, 0f), parent);
         light.Transform.LocalScale = new Vector3(1.4f);
         var lamp = Model("Lighthouse Lamp", Shapes.Sphere(1.6f, 6, 10, new Color(255, 240, 160)), new Vector3(0f, 20.8f, 0f), light.Transform);
         lamp.GetComponent<MeshRenderer>()!.Emissive = true;
@@ -230,7 +258,7 @@ public static class GamePlayWorld
         bridge.Transform.LocalPosition = b.Position;
         // A yaw of 90 lets ships pass along Z, so the deck runs across them along X.
         bridge.Transform.LocalEulerAngles = new Vector3(0f, b.Yaw - 90f, 0f);
-        var deck = Model("Bridge Deck", HarbourProps.Bridge(b.Span), Vector3.Zero, bridge.Transform);
+        var deck = Model("Bridge Deck", Cached($"bridge {b.Span}", () => HarbourProps.Bridge(b.Span)), Vector3.Zero, bridge.Transform);
         deck.Transform.LocalScale = new Vector3(1f, b.Clearance / 14f, 1f);
         // Only the piers stand in the water; the deck is far above any mast.
         float towerX = b.Span * 0.3f;
