@@ -12,16 +12,17 @@ namespace Tidewater.Platform.AdSandbox;
 public sealed class SandboxAdNetwork
 {
     private static SandboxAdNetwork? _current;
-    private AdSandboxClock? _clock;
     private int _responses;
     private IAdPresenter _presenter;
     private readonly List<SandboxBannerView> _banners = new();
     private readonly List<(AdFormat Format, string UnitId)> _requests = new();
     private readonly FullScreenAdSlot<FullScreenSession> _fullScreen = new();
+    private readonly SandboxClock _clock;
 
     public SandboxAdNetwork(AdSandboxSettings settings, ConsentStore consentStore, IAdPresenter? presenter = null)
     {
         Settings = settings;
+        _clock = new SandboxClock("AdSandbox", _fullScreen.Tick);
         _presenter = presenter ?? new NullAdPresenter();
         Consent = new ConsentModule(this, consentStore);
     }
@@ -133,27 +134,9 @@ public sealed class SandboxAdNetwork
 
     internal void EndSession(FullScreenSession session) => _fullScreen.Close(session, _presenter.FullScreenEnded);
 
-    internal void Tick(float realDelta) => _fullScreen.Tick(realDelta);
-
     /// <summary>Delivers an event on the main thread, at the start of the next frame.</summary>
     internal void Raise(Action action) => MainThread.Post(action);
 
     /// <summary>Runs <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time.</summary>
-    internal void After(float seconds, Action action)
-    {
-        var clock = EnsureClock();
-        if (clock == null) { MainThread.Post(action); return; }
-        clock.Invoke(() => MainThread.Post(action), seconds, realTime: true);
-    }
-
-    private AdSandboxClock? EnsureClock()
-    {
-        if (Runtime.Current == null) return null;
-        if (_clock is { IsDestroyed: false } && _clock.Owner.Scene != null) return _clock;
-        var obj = new SceneObject("AdSandbox");
-        SceneObject.DontDestroyOnLoad(obj);
-        _clock = obj.AddComponent<AdSandboxClock>();
-        _clock.Network = this;
-        return _clock;
-    }
+    internal void After(float seconds, Action action) => _clock.After(seconds, action);
 }

@@ -17,13 +17,14 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
     private readonly HashSet<(MediationFormat, string)> _ready = new();
     private readonly List<string> _requests = new();
     private readonly FullScreenAdSlot<MediationFullScreenSession> _fullScreen = new();
+    private readonly SandboxClock _clock;
     private IMediationPresenter _presenter;
-    private MediationSandboxDriver? _driver;
     private bool _initializing;
 
     public SandboxMediationNetwork(Func<MediationSandboxSettings> settings, IMediationPresenter? presenter = null)
     {
         _settings = settings;
+        _clock = new SandboxClock("MediationSandbox", _fullScreen.Tick);
         _presenter = presenter ?? new NullMediationPresenter();
     }
 
@@ -222,7 +223,7 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
             Raise(() => events.RaiseDisplayFailed(unit, new MediationError(MediationError.DisplayFailed, s.OpenError), info));
             return;
         }
-        EnsureDriver();
+        _clock.Start();
         _fullScreen.Open(new MediationFullScreenSession(this, format, unit, info), _presenter.FullScreenShown);
         Raise(() => events.RaiseDisplayed(unit, info));
         Raise(() => events.RaiseRevenuePaid(unit, info));
@@ -243,27 +244,9 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
 
     private void Note(MediationFormat format, string unit) => _requests.Add($"{MediationAdInfo.FormatName(format)}:{unit}");
 
-    internal void Tick(float realDelta) => _fullScreen.Tick(realDelta);
-
     /// <summary>Delivers an event on the main thread, at the start of the next frame.</summary>
     internal void Raise(Action action) => MainThread.Post(action);
 
     /// <summary>Runs <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time.</summary>
-    private void After(float seconds, Action action)
-    {
-        var driver = EnsureDriver();
-        if (driver == null) { MainThread.Post(action); return; }
-        driver.Invoke(() => MainThread.Post(action), Math.Max(0f, seconds), realTime: true);
-    }
-
-    private MediationSandboxDriver? EnsureDriver()
-    {
-        if (Runtime.Current == null) return null;
-        if (_driver is { IsDestroyed: false } && _driver.Owner.Scene != null) return _driver;
-        var obj = new SceneObject("MediationSandbox");
-        SceneObject.DontDestroyOnLoad(obj);
-        _driver = obj.AddComponent<MediationSandboxDriver>();
-        _driver.Network = this;
-        return _driver;
-    }
+    private void After(float seconds, Action action) => _clock.After(seconds, action);
 }
