@@ -181,6 +181,25 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void A_random_mode_level_goes_on_through_a_continuation_gate_ahead_of_the_ship()
+    {
+        Rng.Seed(4);
+        var lm = Open(mode: 4);
+        lm.HideInstruction();
+        lm.Objectives = 0;
+        lm.OnLevelCheck();
+        Assert.True(_host.RunUntil(() => lm.RewardedDailouge!.ActiveInHierarchy, 10f));
+        Assert.True(_host.ClickButton("NoThanks"));
+        Assert.True(_host.RunUntil(() => lm.Checkpoints!.ActiveInHierarchy, 10f));
+        var ship = lm.PlayerMain!.Transform;
+        var toGates = lm.Checkpoints!.Transform.Position - ship.Position;
+        Assert.True(Vector3.Dot(toGates, ship.Forward) > 50f, "the gates are not ahead of the ship");
+        lm._DriveController!.SetInput(1f, 0f, 0f);
+        Assert.True(_host.RunUntil(() => LevelManager.Instance != lm, 40f), $"ship at {ship.Position}, gates at {lm.Checkpoints.Transform.Position}");
+        Assert.True(LevelManager.Instance!.mode4);
+    }
+
+    [Fact]
     public void The_ship_stops_at_a_quay_instead_of_sailing_through_it()
     {
         var lm = Open();
