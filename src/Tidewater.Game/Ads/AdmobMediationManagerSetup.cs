@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Platform.Sandbox;
 
 namespace Tidewater.Game.Ads;
 
 /// <summary>
 /// The first scene's ad network manager with its scene values: unit ids, test ads on, the reminder
 /// messages and delay, and its three screen objects (the loading overlay under an app-open ad, the
-/// no-rewarded-ad notice and the test-ads marker) on a canvas that travels with it.
+/// no-rewarded-ad notice, and the test-ads marker on a canvas of its own over the ads) on canvases that travel with it.
 /// </summary>
 public static class AdmobMediationManagerSetup
 {
@@ -16,12 +17,16 @@ public static class AdmobMediationManagerSetup
     public const string CloseNoticeButtonName = "CloseNoRewarded";
     /// <summary>Under the ad overlays, above every screen of the game.</summary>
     public const int CanvasSortOrder = 900;
+    /// <summary>The test-ads marker reads on top of every sandbox ad and banner of both networks.</summary>
+    public const int TestMarkerSortOrder = SandboxLayers.OverAds;
 
     public static AdmobMediationManager AddTo(Scene scene)
     {
         var obj = new SceneObject("AdmobMediationManager");
         var canvas = UiFactory.Canvas("AdManagerCanvas", CanvasSortOrder, obj.Transform);
         UiRect.Of(canvas.Owner);
+        var markerCanvas = UiFactory.Canvas("TestAdsCanvas", TestMarkerSortOrder, obj.Transform);
+        UiRect.Of(markerCanvas.Owner);
 
         var manager = new AdmobMediationManager
         {
@@ -35,7 +40,7 @@ public static class AdmobMediationManagerSetup
             AppOpenID = "tidewater/app-open",
             LoadingScreen = BuildLoadingScreen(canvas),
             NoRewardedCanves = BuildNoRewardedNotice(canvas),
-            TestAdsWarrning = BuildTestMarker(canvas),
+            TestAdsWarrning = BuildTestMarker(markerCanvas),
             notificationData = new NotificationData
             {
                 notificationText = new[]
@@ -75,10 +80,14 @@ public static class AdmobMediationManagerSetup
 
     private static SceneObject BuildTestMarker(Canvas canvas)
     {
-        var marker = UiFactory.Image(TestMarkerName, canvas, new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(220f, 52f),
-                                     new Color(200, 30, 30, 220));
+        // A dark rim round a bright yellow badge reads on the dark ad panels and on a light scene alike.
+        var marker = UiFactory.Image(TestMarkerName, canvas, new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(236f, 64f),
+                                     new Color(20, 20, 20, 235));
         marker.RaycastTarget = false;
-        var text = UiFactory.Label("Text", marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 48f), "TEST ADS", 30f);
+        var badge = UiFactory.Image("Badge", marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(226f, 54f), new Color(255, 212, 0));
+        badge.RaycastTarget = false;
+        var text = UiFactory.Label("Text", badge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(216f, 50f), "TEST ADS", 34f,
+                                   new Color(20, 20, 20));
         text.Bold = true;
         marker.Owner.SetActive(false);
         return marker.Owner;

@@ -65,6 +65,7 @@ public class FirstSceneTests : IDisposable
         Assert.Equal(AdFormat.AppOpen, _network.Showing!.Ad.Format);
         Assert.Equal(TestAdsIds.testAppOpenID, _network.Showing.Ad.UnitId);
         Assert.True(SceneObject.Find(AdmobMediationManagerSetup.TestMarkerName) != null);
+        AssertMarkerDrawnOverTheAd();
         Assert.True(SceneObject.Find(AdmobMediationManagerSetup.LoadingScreenName) != null);
         Assert.True(CustomAnalytics.IsFireBaseOkToUse || _host.RunUntil(() => CustomAnalytics.IsFireBaseOkToUse, 2f));
 
@@ -121,5 +122,15 @@ public class FirstSceneTests : IDisposable
         var text = SandboxConsole.SandboxText(_network);
         Assert.Contains("interstitial", text);
         Assert.Contains("mediation.rewarded", text);
+    }
+
+    /// <summary>The marker's text comes after the ad's panel in draw order, so it reads on top of the ad.</summary>
+    private void AssertMarkerDrawnOverTheAd()
+    {
+        var items = new List<UiDrawItem>();
+        _host.Runtime.Ui.CollectDrawItems(items);
+        int panel = items.FindIndex(i => i.Widget.Owner.Name == AdSandboxOverlay.ClickButtonName);
+        int marker = items.FindIndex(i => i.Widget is Label { Text: "TEST ADS" });
+        Assert.True(panel >= 0 && marker > panel, $"ad panel drawn at {panel}, test-ads marker at {marker}");
     }
 }
