@@ -57,15 +57,6 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
     /// <summary>Every load request so far, as "FORMAT:unit", oldest first.</summary>
     public IReadOnlyList<string> Requests => _requests;
 
-    public MediationAdEvents EventsFor(MediationFormat format) => format switch
-    {
-        MediationFormat.Banner => BannerEvents,
-        MediationFormat.Mrec => MrecEvents,
-        MediationFormat.Interstitial => InterstitialEvents,
-        MediationFormat.Rewarded => RewardedEvents,
-        _ => AppOpenEvents,
-    };
-
     public AdFormatSettings FormatSettings(MediationFormat format)
     {
         var s = Settings;
@@ -141,13 +132,13 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
             var s = FormatSettings(format);
             if (!IsInitialized || !s.Fill)
             {
-                EventsFor(format).RaiseLoadFailed(view.UnitId, LoadError(s));
+                this.EventsFor(format).RaiseLoadFailed(view.UnitId, LoadError(s));
                 // A view keeps trying by itself, as a refreshing banner does.
                 After(10f, () => { if (!view.Destroyed && !view.Loaded) LoadView(view); });
                 return;
             }
             view.Loaded = true;
-            EventsFor(format).RaiseLoaded(view.UnitId, InfoFor(format, view.UnitId));
+            this.EventsFor(format).RaiseLoaded(view.UnitId, InfoFor(format, view.UnitId));
             ViewsChanged();
             PayViewIfShown(view);
         });
@@ -173,7 +164,7 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
         if (!view.Visible || !view.Loaded || view.PaidThisShowing || view.Destroyed) return;
         view.PaidThisShowing = true;
         var info = InfoFor(view.Format, view.UnitId);
-        Raise(() => EventsFor(view.Format).RaiseRevenuePaid(view.UnitId, info));
+        Raise(() => this.EventsFor(view.Format).RaiseRevenuePaid(view.UnitId, info));
     }
 
     private void ViewsChanged() => _presenter.ViewsChanged(Views);
@@ -200,18 +191,18 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
             var s = FormatSettings(format);
             if (!IsInitialized || !s.Fill)
             {
-                EventsFor(format).RaiseLoadFailed(unit, IsInitialized ? LoadError(s) : new MediationError(-1, "The network has not started."));
+                this.EventsFor(format).RaiseLoadFailed(unit, IsInitialized ? LoadError(s) : new MediationError(-1, "The network has not started."));
                 return;
             }
             _ready.Add((format, unit));
-            EventsFor(format).RaiseLoaded(unit, InfoFor(format, unit));
+            this.EventsFor(format).RaiseLoaded(unit, InfoFor(format, unit));
         });
     }
 
     private void ShowFullScreen(MediationFormat format, string unit)
     {
         var info = InfoFor(format, unit);
-        var events = EventsFor(format);
+        var events = this.EventsFor(format);
         if (Showing != null || !_ready.Remove((format, unit)))
         {
             Raise(() => events.RaiseDisplayFailed(unit, new MediationError(MediationError.NotReady, "No ad is ready for this unit."), info));
@@ -232,7 +223,7 @@ public sealed class SandboxMediationNetwork : IMediationNetwork
     internal void EndSession(MediationFullScreenSession session)
     {
         _fullScreen.Close(session, _presenter.FullScreenEnded);
-        Raise(() => EventsFor(session.Format).RaiseHidden(session.UnitId, session.Info));
+        Raise(() => this.EventsFor(session.Format).RaiseHidden(session.UnitId, session.Info));
     }
 
     // ---- plumbing -------------------------------------------------------------------------------

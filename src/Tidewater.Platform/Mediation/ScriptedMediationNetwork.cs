@@ -40,14 +40,7 @@ public sealed class ScriptedMediationNetwork : IMediationNetwork
         TimedCalls.Add((call, Time.GameTime));
     }
 
-    public MediationAdEvents Events(MediationFormat format) => format switch
-    {
-        MediationFormat.Banner => BannerEvents,
-        MediationFormat.Mrec => MrecEvents,
-        MediationFormat.Interstitial => InterstitialEvents,
-        MediationFormat.Rewarded => RewardedEvents,
-        _ => AppOpenEvents,
-    };
+    public MediationAdEvents Events(MediationFormat format) => this.EventsFor(format);
 
     /// <summary>The network reports that it has started.</summary>
     public void CompleteInitialization()
