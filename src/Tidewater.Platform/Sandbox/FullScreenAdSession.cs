@@ -9,7 +9,7 @@ public abstract class FullScreenAdSession
 {
     public const float RewardedSeconds = 5f;
 
-    protected FullScreenAdSession(bool isRewarded)
+    private protected FullScreenAdSession(bool isRewarded)
     {
         IsRewarded = isRewarded;
         SecondsLeft = isRewarded ? RewardedSeconds : 0f;
