@@ -58,6 +58,8 @@ public sealed class GamePlayHud
     public required SceneObject RewardedDailouge { get; init; }
     public required Label RewardedTxt { get; init; }
     public required Label RewardedTimer { get; init; }
+    /// <summary>The line under the countdown that says what the video earns.</summary>
+    public required Label OfferHint { get; init; }
     public required SceneObject VictoryPanel { get; init; }
     /// <summary>Every button named for an operation, by that name (one name may have several buttons).</summary>
     public required IReadOnlyList<Button> OperationButtons { get; init; }
@@ -176,7 +178,7 @@ public sealed class GamePlayHud
         inner.RaycastTarget = false;
         var offerTimer = UiFactory.Label("RewardedTimer", inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), "5", 96f, Text);
         offerTimer.Bold = true;
-        UiFactory.Label("Offer Hint", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, SoftText);
+        var offerHint = UiFactory.Label("Offer Hint", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, SoftText);
         ops.Add(Op("WatchRewardedVideo", offerCard, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", Sea, Text, 38f));
         ops.Add(Op("NoThanks", offerCard, new Vector2(0.5f, 1f), new Vector2(200f, -40f), new Vector2(360f, 96f), "No thanks", new Color(70, 90, 112), Text, 38f));
 
@@ -197,7 +199,7 @@ public sealed class GamePlayHud
             SteeringButtons = buttonsObj, LeftButton = left, RightButton = right, MiniMapCanvas = mapFrame.Owner, MiniMapView = raw,
             InstructionPanel = instruction, InstructionTitle = instrTitle, InstructionText = instrText, PausePanel = pause,
             LevelComplete = complete, FinalComplete = final, LevelFailed = failed, LoadingScreen = loading,
-            RewardedDailouge = offer, RewardedTxt = offerTxt, RewardedTimer = offerTimer, VictoryPanel = victory, OperationButtons = ops,
+            RewardedDailouge = offer, RewardedTxt = offerTxt, RewardedTimer = offerTimer, OfferHint = offerHint, VictoryPanel = victory, OperationButtons = ops,
         };
     }
 

@@ -49,10 +49,9 @@ public sealed class GamePlayMinimap : Component
                 ? MathF.Atan2(m.Transform.Forward.X, m.Transform.Forward.Z)
                 : m.Icon is MinimapIcon.Diamond or MinimapIcon.Ring ? MathF.PI / 4f : 0f;
             icon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
-            icon.Transform.SetAsLastSibling();
             if (!icon.Owner.ActiveSelf) icon.Owner.SetActive(true);
             // The ship is drawn over the gates.
-            if (m.Layer == 0 && m.Icon == MinimapIcon.Arrow) icon.Transform.SetAsLastSibling();
+            if (m.Icon == MinimapIcon.Arrow) icon.Transform.SetAsLastSibling();
         }
         for (int i = used; i < _icons.Count; i++)
             if (_icons[i].Owner.ActiveSelf) _icons[i].Owner.SetActive(false);
@@ -85,6 +84,10 @@ public sealed class GamePlayHudDriver : Component
     public Label? Title;
     public Label? InstructionTitle;
     public LevelCatalog? Catalog;
+    public Label? OfferHint;
+
+    public const string ExtraTimeHint = "Watch a short video for 100 more seconds";
+    public const string BonusHint = "Watch a short video for 200000 bonus coins";
 
     private int _shownSpeed = int.MinValue;
     private int _shownMode, _shownLevel;
@@ -92,6 +95,12 @@ public sealed class GamePlayHudDriver : Component
     protected override void Update()
     {
         ShowTitle();
+        // The offer's headline follows the level's status; the line below it says what the video pays.
+        if (OfferHint != null && OfferHint.IsActiveAndEnabled)
+        {
+            var hint = Core.GameManager.Instance.IsLoose ? ExtraTimeHint : BonusHint;
+            if (!ReferenceEquals(OfferHint.Text, hint)) OfferHint.Text = hint;
+        }
         bool wheel = SteeringSettings.Instance.SteeringWheel;
         if (Wheel != null && Wheel.ActiveSelf != wheel) Wheel.SetActive(wheel);
         if (Buttons != null && Buttons.ActiveSelf == wheel) Buttons.SetActive(!wheel);

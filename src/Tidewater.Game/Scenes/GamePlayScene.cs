@@ -120,6 +120,7 @@ public static class GamePlayScene
         driver.Title = hud.LevelTitle;
         driver.InstructionTitle = hud.InstructionTitle;
         driver.Catalog = catalog;
+        driver.OfferHint = hud.OfferHint;
 
         controller.SetActive(true);
         return lm;

@@ -174,6 +174,9 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(_log.Contains("CheckPoint Triggered"));
         Assert.True(_host.RunUntil(() => lm.RewardedDailouge!.ActiveInHierarchy, 10f));
         Assert.False(lm.VictoryPanel!.ActiveSelf);
+        _host.Frame();
+        Assert.Equal("DOUBLE YOUR REWARD", lm.RewardedTxt!.Text);
+        Assert.Equal(GamePlayHudDriver.BonusHint, Named("Offer Hint").GetComponent<Label>()!.Text);
         Assert.True(_host.ClickButton("NoThanks"));
         Assert.True(_host.RunUntil(() => lm.Game_Elements.LevelComplete!.ActiveInHierarchy, 10f));
         Assert.Equal(15000, Preferences.Instance.Coins);
