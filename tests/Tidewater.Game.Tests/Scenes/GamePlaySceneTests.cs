@@ -203,6 +203,52 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void Opened_directly_the_scene_plays_its_own_configuration()
+    {
+        (GamePlayScene.ConfiguredMode, GamePlayScene.ConfiguredLevel, GamePlayScene.ConfiguredShip) = (2, 3, 4);
+        try
+        {
+            _host.Runtime.LoadFirstScene(4);
+            _host.Frame();
+            var lm = LevelManager.Instance!;
+            var gm = GameManager.Instance;
+            Assert.Equal((2, 3, 4), (gm.Mode, gm.CurrentLevel, gm.shipSelected));
+            Assert.Equal((2, 3, 4), (lm.CurrentMode, lm.CurrentLevel, lm.CurrentVehical));
+            Assert.True(lm.ships[8]!.ActiveSelf);
+            // Jet-ski handling, since the scene itself chose mode 2.
+            Assert.True(lm._DriveController!.Acceleration > 5f);
+        }
+        finally
+        {
+            (GamePlayScene.ConfiguredMode, GamePlayScene.ConfiguredLevel, GamePlayScene.ConfiguredShip) = (1, 1, 1);
+        }
+    }
+
+    public static TheoryData<int, int> ShippedLevels()
+    {
+        var data = new TheoryData<int, int>();
+        for (int mode = 1; mode <= 3; mode++)
+            for (int level = 1; level <= LevelCatalog.Shipped.Mode(mode).Count; level++) data.Add(mode, level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_level_starts_in_open_water_with_its_first_gate_live(int mode, int level)
+    {
+        var lm = Open(mode, level);
+        var start = lm.PlayerMain!.Transform.Position;
+        Assert.Equal(lm.CurrentRecord.SpawnPoint!.Position, start);
+        Assert.NotNull(lm.CheckPoint);
+        lm.HideInstruction();
+        lm._DriveController!.SetInput(1f, 0f, 0f);
+        _host.RunFor(5f);
+        // Nothing of the harbour stands in the way of the first stretch.
+        var moved = lm.PlayerMain.Transform.Position - start;
+        Assert.True(Vector3.Dot(moved, lm.CurrentRecord.SpawnPoint.Forward) > 15f, $"the ship only moved {moved} from {start}");
+    }
+
+    [Fact]
     public void The_ship_stops_at_a_quay_instead_of_sailing_through_it()
     {
         var lm = Open();
