@@ -39,6 +39,13 @@ public static class ChooserScene
         title.Bold = true;
         UiFactory.Label("Subtitle", card, new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(700f, 44f), "Choose your voyage", 32f, GamePlayHud.SoftText);
 
+        var purse = UiFactory.Image("Coins", canvas, new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(380f, 90f), GamePlayHud.Card);
+        var coin = UiFactory.Image("Coin", purse, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 56f), GamePlayHud.Sun);
+        UiFactory.Label("Coin Mark", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), "$", 40f, GamePlayHud.Ink).Bold = true;
+        var coins = UiFactory.Label("Coins Value", purse, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(280f, 80f),
+            Preferences.Instance.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 44f, GamePlayHud.Text, TextAlignment.MiddleRight);
+        coins.Bold = true;
+
         var screen = card.Owner.AddComponent<ChooserScreen>();
         screen.DefaultShip = defaultShip;
         screen.Models = models;
