@@ -156,7 +156,7 @@ public sealed class GamePlayHud
 
         var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", "+15000 coins", Sun, ops, next: true);
         var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", "+15000 coins  ·  you rule the harbour", Sun, ops, next: false);
-        var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "The clock ran out. Try again!", Coral, ops, next: false);
+        var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "So close! Give it another go.", Coral, ops, next: false);
 
         var victory = new SceneObject("VictoryPanel", panels.Transform);
         UiRect.Of(victory).Stretch();
