@@ -68,13 +68,13 @@ public static class ShipModels
         var ships = new SceneObject[Alternatives.Length];
         for (int i = 0; i < ships.Length; i++)
         {
-            var spec = Alternatives[i];
-            var model = new SceneObject($"Ship {i} {spec.Name}", parent);
-            model.Transform.LocalScale = spec.Scale;
+            var entry = Alternatives[i];
+            var model = new SceneObject($"Ship {i} {entry.Name}", parent);
+            model.Transform.LocalScale = entry.Scale;
             var hull = model.AddComponent<MeshRenderer>();
-            hull.Mesh = spec.Build();
+            hull.Mesh = entry.Build();
             hull.ShowInMinimap = false;
-            if (spec.Rider)
+            if (entry.Rider)
             {
                 var rider = new SceneObject("Rider", model.Transform);
                 rider.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.25f);
