@@ -51,6 +51,7 @@ internal sealed class MeshCache : IDisposable
 
     private static R.Mesh Upload(Mesh m)
     {
+        m = MeshWeld.Weld(m);
         var g = new R.Mesh(m.VertexCount, m.TriangleCount);
         g.AllocVertices();
         g.AllocNormals();

@@ -15,6 +15,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly R.Shader _lit, _water, _sky;
     private R.Material _litMaterial, _waterMaterial, _skyMaterial;
+    private readonly R.Texture2D _clouds;
     private readonly Mesh _skyDome = Shapes.Sphere(1f, 16, 24);
     private readonly Dictionary<int, Mesh> _waterMeshes = new();
     private readonly List<Camera> _order = new();
@@ -37,6 +38,8 @@ internal sealed class SceneRenderer : IDisposable
         _litMaterial = MakeMaterial(_lit);
         _waterMaterial = MakeMaterial(_water);
         _skyMaterial = MakeMaterial(_sky);
+        _clouds = LoadCloudTexture();
+        unsafe { _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds; }
 
         _litEmissive = GetShaderLocation(_lit, "emissive");
         _litLightDir = GetShaderLocation(_lit, "lightDir");
@@ -71,6 +74,22 @@ internal sealed class SceneRenderer : IDisposable
         _sCover = GetShaderLocation(_sky, "cover");
     }
 
+    private static unsafe R.Texture2D LoadCloudTexture()
+    {
+        const int size = 512;
+        var pixels = CloudNoise.Make(size);
+        fixed (byte* px = pixels)
+        {
+            var img = new R.Image { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale, Data = px };
+            var tex = LoadTextureFromImage(img);
+            // Mipmaps keep the distant, squeezed clouds near the horizon from shimmering.
+            GenTextureMipmaps(ref tex);
+            SetTextureFilter(tex, TextureFilter.Trilinear);
+            SetTextureWrap(tex, TextureWrap.Repeat);
+            return tex;
+        }
+    }
+
     private static R.Material MakeMaterial(R.Shader shader)
     {
         var m = LoadMaterialDefault();
@@ -79,6 +98,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public int CachedMeshes => _meshes.Count;
+    /// <summary>Meshes drawn and skipped outside the view since the counters were last cleared (frame stats).</summary>
+    public int DrawnMeshes, CulledMeshes, DrawnTriangles;
 
     /// <summary>Draws every render-target camera that is due; call before BeginDrawing's screen pass.</summary>
     public void DrawTargets(RenderSettings settings, long frame)
@@ -153,15 +174,8 @@ internal sealed class SceneRenderer : IDisposable
         var fogRange = s.FogOn && !minimap ? new Vector2(s.FogNear, s.FogFar) : new Vector2(1e8f, 2e8f);
         var fogColor = s.FogTint.ToVector3();
 
-        if (cam.DrawSky && !minimap) DrawSky(s, camPos, cam.FarClip, frame);
-
-        SetVec3(_water, _wCamPos, camPos); SetVec3(_water, _wLightDir, light); SetVec3(_water, _wLightColor, lightColor);
-        SetVec3(_water, _wAmbient, ambient); SetVec3(_water, _wFogColor, fogColor); SetVec2(_water, _wFogRange, fogRange);
-        SetVec3(_water, _wSky, s.SkyboxMaterial.GetColor("_HorizonColor", s.FogTint).ToVector3());
-        SetFloat(_water, _wTime, Time.GameTime);
-        SetShaderValueV(_water, _wWaves, _waves, ShaderUniformDataType.Vec4, _waves.Length);
-        foreach (var w in s.Waters) if (w.IsActiveAndEnabled) DrawWater(w, camPos, frame);
-
+        // Opaque meshes first, then the sea, then the sky at the far plane: the depth test then skips the costly
+        // sea and sky shading wherever something nearer already covers the pixel.
         SetVec3(_lit, _litCamPos, camPos); SetVec3(_lit, _litLightDir, light); SetVec3(_lit, _litLightColor, lightColor);
         SetVec3(_lit, _litAmbient, ambient); SetVec3(_lit, _litFogColor, fogColor); SetVec2(_lit, _litFogRange, fogRange);
         _transparent.Clear();
@@ -171,6 +185,25 @@ internal sealed class SceneRenderer : IDisposable
             if (r.Color.A < 255) { _transparent.Add(r); continue; }
             DrawRenderer(r, frame);
         }
+
+        bool waterUniforms = false;
+        foreach (var w in s.Waters)
+        {
+            if (!w.IsActiveAndEnabled || !WaterInView(w)) continue;
+            if (!waterUniforms)
+            {
+                waterUniforms = true;
+                SetVec3(_water, _wCamPos, camPos); SetVec3(_water, _wLightDir, light); SetVec3(_water, _wLightColor, lightColor);
+                SetVec3(_water, _wAmbient, ambient); SetVec3(_water, _wFogColor, fogColor); SetVec2(_water, _wFogRange, fogRange);
+                SetVec3(_water, _wSky, s.SkyboxMaterial.GetColor("_HorizonColor", s.FogTint).ToVector3());
+                SetFloat(_water, _wTime, Time.GameTime);
+                SetShaderValueV(_water, _wWaves, _waves, ShaderUniformDataType.Vec4, _waves.Length);
+            }
+            DrawWater(w, camPos, frame);
+        }
+
+        if (cam.DrawSky && !minimap) DrawSky(s, camPos, cam.FarClip, frame);
+
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -190,7 +223,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mesh = r.Mesh!;
         var world = r.Transform.WorldMatrix;
-        if (!Visible(mesh, world)) return;
+        if (!Visible(mesh, world)) { CulledMeshes++; return; }
+        DrawnMeshes++; DrawnTriangles += mesh.TriangleCount;
         var gpu = _meshes.Get(mesh, frame);
         _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = r.Color.ToRaylib();
         SetFloat(_lit, _litEmissive, r.Emissive ? 1f : 0f);
@@ -275,6 +309,20 @@ internal sealed class SceneRenderer : IDisposable
         _planes[4] = c3 + c2; _planes[5] = c3 - c2;
     }
 
+    /// <summary>Whether the sea's sheet, raised and lowered by its highest waves, can reach the view at all.</summary>
+    private bool WaterInView(WaterSurface w)
+    {
+        var c = w.Transform.Position;
+        var half = new Vector3(w.Size.X * 0.5f, Math.Abs(w.WaveHeight) * 2f + 0.5f, w.Size.Y * 0.5f);
+        foreach (var p in _planes)
+        {
+            // The box corner furthest along the plane's normal; outside when even that one is behind the plane.
+            float reach = Math.Abs(p.X) * half.X + Math.Abs(p.Y) * half.Y + Math.Abs(p.Z) * half.Z;
+            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W + reach < 0f) return false;
+        }
+        return true;
+    }
+
     private bool Visible(Mesh mesh, Matrix4x4 world)
     {
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
@@ -297,5 +345,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         UnloadShader(_lit); UnloadShader(_water); UnloadShader(_sky);
+        UnloadTexture(_clouds);
     }
 }

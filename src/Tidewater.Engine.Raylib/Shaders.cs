@@ -106,27 +106,33 @@ uniform vec3 skyColor;
 uniform float time;
 " + Fog + @"
 out vec4 finalColor;
-float ripple(vec2 p) {
-    return sin(p.x * 1.7 + time * 1.9) * sin(p.y * 1.3 - time * 1.4) + 0.5 * sin((p.x + p.y) * 3.1 + time * 2.7);
+// Small ripples over the big waves, and their slope worked out exactly (cheaper than sampling three times).
+float ripple(vec2 p, out vec2 grad) {
+    float a = p.x * 1.7 + time * 1.9, b = p.y * 1.3 - time * 1.4, c = (p.x + p.y) * 3.1 + time * 2.7;
+    float sa = sin(a), sb = sin(b), cc = 1.55 * cos(c);
+    grad = vec2(1.7 * cos(a) * sb + cc, 1.3 * sa * cos(b) + cc);
+    return sa * sb + 0.5 * sin(c);
 }
 void main() {
-    vec3 n = fragNormal;
-    vec2 q = fragWorld.xz * 0.6;
-    float e = 0.05;
-    float r0 = ripple(q);
-    n = normalize(n + 0.06 * vec3(r0 - ripple(q + vec2(e, 0.0)), 0.0, r0 - ripple(q + vec2(0.0, e))) / e * 0.1);
-    vec3 v = normalize(camPos - fragWorld);
-    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+    vec2 grad;
+    float r0 = ripple(fragWorld.xz * 0.6, grad);
+    vec3 n = normalize(fragNormal - 0.006 * vec3(grad.x, 0.0, grad.y));
+    vec3 toCam = camPos - fragWorld;
+    float dist = length(toCam);
+    vec3 v = toCam / max(dist, 0.0001);
+    float f1 = 1.0 - max(dot(n, v), 0.0);
+    float fresnel = f1 * f1 * f1;
     float diffuse = max(dot(n, -lightDir), 0.0);
     vec3 body = mix(deepColor.rgb, shallowColor.rgb, clamp(0.35 + 0.4 * crest, 0.0, 1.0));
     vec3 c = body * (ambient * 0.9 + lightColor * diffuse * 0.6);
     c = mix(c, skyColor, 0.15 + 0.55 * fresnel);
     vec3 h = normalize(v - lightDir);
-    float spec = pow(max(dot(n, h), 0.0), 160.0) * 1.6 + pow(max(dot(n, h), 0.0), 24.0) * 0.12;
+    float lh = log2(max(dot(n, h), 1e-6));
+    float spec = exp2(160.0 * lh) * 1.6 + exp2(24.0 * lh) * 0.12;
     c += lightColor * spec;
     float foam = smoothstep(0.55, 0.95, crest) * (0.5 + 0.5 * r0);
     c = mix(c, vec3(0.92, 0.96, 1.0), clamp(foam, 0.0, 1.0) * 0.45);
-    c = applyFog(c, length(camPos - fragWorld), 1.0);
+    c = applyFog(c, dist, 1.0);
     finalColor = vec4(c, 1.0);
 }
 ";
@@ -137,11 +143,12 @@ uniform mat4 mvp;
 out vec3 dir;
 void main() {
     dir = vertexPosition;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    // On the far plane, so it draws only where nothing nearer has.
+    gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
 }
 ";
 
-    public const string SkyFragment = @"#version 330
+    public static readonly string SkyFragment = @"#version 330
 in vec3 dir;
 uniform vec3 topColor;
 uniform vec3 horizonColor;
@@ -152,17 +159,8 @@ uniform vec3 lightColor;
 uniform float rotation; // radians
 uniform float cover;
 out vec4 finalColor;
-float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-float noise(vec2 p) {
-    vec2 i = floor(p); vec2 f = fract(p);
-    vec2 u = f * f * (3.0 - 2.0 * f);
-    return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-}
-float fbm(vec2 p) {
-    float s = 0.0; float a = 0.5;
-    for (int i = 0; i < 5; i++) { s += a * noise(p); p *= 2.03; a *= 0.5; }
-    return s;
-}
+uniform sampler2D texture0; // seamless five-octave cloud noise
+float fbm(vec2 p) { return texture(texture0, p * (1.0 / " + CloudNoise.Cells + @".0)).r; }
 void main() {
     vec3 d = normalize(dir);
     float cs = cos(rotation); float sn = sin(rotation);

@@ -80,6 +80,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         var fonts = FontSet.Load();
         var painter = new UiPainter(fonts, textures);
         var clock = Stopwatch.StartNew();
+        var stats = new FrameStats(FrameStats.Wanted);
         long frame = 0;
         int exitCode = 0;
         try
@@ -88,22 +89,31 @@ public sealed class WindowHost : IHostServices, IDisposable
             while (true)
             {
                 if (WindowShouldClose()) { Log.Info("Window closed"); break; }
+                stats.BeginFrame();
                 float dt = frame == 0 ? 0f : GetFrameTime();
                 WatchWindowState();
                 _input.Sample(Runtime.Input);
                 perFrame?.Invoke(Runtime, dt);
+                stats.End(FrameStats.Phase.Input);
                 Runtime.Step(dt);
                 _audio.Update();
+                stats.End(FrameStats.Phase.Step);
 
                 bool last = _quit || Runtime.QuitRequested || (exitAfterSeconds > 0f && clock.Elapsed.TotalSeconds >= exitAfterSeconds);
                 if (last && screenshotPath != null) RequestScreenshot(screenshotPath);
 
                 renderer.DrawTargets(Runtime.Render, frame);
+                stats.End(FrameStats.Phase.Targets, gpu: true);
                 BeginDrawing();
                 renderer.DrawScreen(Runtime.Render, GetScreenWidth(), GetScreenHeight(), frame);
+                stats.End(FrameStats.Phase.Scene, gpu: true);
                 painter.Draw(Runtime.Ui, frame);
+                stats.End(FrameStats.Phase.Ui, gpu: true);
                 WriteScreenshots();
                 EndDrawing();
+                stats.End(FrameStats.Phase.Swap);
+                stats.EndFrame(renderer);
+                if (frame == 0) ReportFirstFrame();
                 frame++;
                 if (last) break;
             }
@@ -120,9 +130,20 @@ public sealed class WindowHost : IHostServices, IDisposable
             FramesDrawn = frame;
             AverageFps = seconds > 0 ? frame / seconds : 0;
             Console.WriteLine($"average fps: {AverageFps:0}");
+            stats.Print(Console.Out);
         }
         CloseWindowNow(renderer, fonts, textures);
         return exitCode;
+    }
+
+    private static void ReportFirstFrame()
+    {
+        try
+        {
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after the process started");
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
     }
 
     private void OpenWindow()

@@ -1,0 +1,50 @@
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>
+/// A seamless square of five-octave value noise (0..1) that the sky shader samples for its clouds: one texture
+/// read per pixel costs a software renderer far less than summing the octaves per pixel.
+/// </summary>
+internal static class CloudNoise
+{
+    /// <summary>Noise cells of the first octave across the square; the shader divides by the same number.</summary>
+    public const int Cells = 16;
+
+    public static byte[] Make(int size)
+    {
+        var sum = new float[size * size];
+        float amplitude = 0.5f;
+        for (int octave = 0, cells = Cells; octave < 5; octave++, cells *= 2, amplitude *= 0.5f)
+        {
+            var lattice = new float[cells * cells];
+            for (int i = 0; i < lattice.Length; i++) lattice[i] = Hash((uint)(i + octave * 7919)) / (float)uint.MaxValue;
+            float step = cells / (float)size;
+            for (int y = 0; y < size; y++)
+            {
+                float fy = y * step; int y0 = (int)fy; float ty = Smooth(fy - y0);
+                int r0 = (y0 % cells) * cells, r1 = ((y0 + 1) % cells) * cells;
+                for (int x = 0; x < size; x++)
+                {
+                    float fx = x * step; int x0 = (int)fx; float tx = Smooth(fx - x0);
+                    int c0 = x0 % cells, c1 = (x0 + 1) % cells;
+                    float top = Lerp(lattice[r0 + c0], lattice[r0 + c1], tx);
+                    float bottom = Lerp(lattice[r1 + c0], lattice[r1 + c1], tx);
+                    sum[y * size + x] += amplitude * Lerp(top, bottom, ty);
+                }
+            }
+        }
+        var bytes = new byte[size * size];
+        for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(sum[i] * 255f), 0, 255);
+        return bytes;
+    }
+
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private static uint Hash(uint x)
+    {
+        x ^= x >> 16; x *= 0x7feb352d;
+        x ^= x >> 15; x *= 0x846ca68b;
+        x ^= x >> 16;
+        return x;
+    }
+}

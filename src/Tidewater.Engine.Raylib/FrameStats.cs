@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>
+/// Per-phase frame timing, switched on with TIDEWATER_FRAME_STATS=1 and printed at exit. While on, each phase
+/// waits for the GPU to finish its work, so the numbers say where the time goes (the rate itself drops a little).
+/// </summary>
+internal sealed class FrameStats
+{
+    public enum Phase { Input, Step, Targets, Scene, Ui, Swap }
+    private const int PhaseCount = 6;
+    private const int Warmup = 30;
+
+    private readonly double[] _total = new double[PhaseCount];
+    private readonly double[] _worst = new double[PhaseCount];
+    private readonly double[] _cpu = new double[PhaseCount];
+    private long _mark, _frames;
+    private long _gcStart;
+
+    public static bool Wanted => Environment.GetEnvironmentVariable("TIDEWATER_FRAME_STATS") == "1";
+
+    public bool On { get; }
+
+    public FrameStats(bool on) { On = on; }
+
+    public void BeginFrame()
+    {
+        if (!On) return;
+        if (_frames == Warmup) _gcStart = GC.GetAllocatedBytesForCurrentThread();
+        _mark = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Closes <paramref name="phase"/>; GPU phases wait for the drawing to finish first.</summary>
+    public void End(Phase phase, bool gpu = false)
+    {
+        if (!On) return;
+        long submitted = Stopwatch.GetTimestamp();
+        if (gpu) { Raylib_cs.Rlgl.DrawRenderBatchActive(); glFinish(); }
+        long now = Stopwatch.GetTimestamp();
+        if (_frames >= Warmup) _cpu[(int)phase] += (submitted - _mark) * 1000.0 / Stopwatch.Frequency;
+        double ms = (now - _mark) * 1000.0 / Stopwatch.Frequency;
+        _mark = now;
+        // The first frames build the scene and compile shaders; they are not steady play.
+        if (_frames < Warmup) return;
+        _total[(int)phase] += ms;
+        if (ms > _worst[(int)phase]) _worst[(int)phase] = ms;
+    }
+
+    private long _drawn, _culled, _triangles;
+
+    public void EndFrame(SceneRenderer renderer)
+    {
+        if (!On) return;
+        if (_frames >= Warmup) { _drawn += renderer.DrawnMeshes; _culled += renderer.CulledMeshes; _triangles += renderer.DrawnTriangles; }
+        renderer.DrawnMeshes = renderer.CulledMeshes = renderer.DrawnTriangles = 0;
+        _frames++;
+    }
+
+    public void Print(TextWriter output)
+    {
+        if (!On) return;
+        long counted = Math.Max(1, _frames - Warmup);
+        output.WriteLine($"frame stats over {counted} frames (ms average / worst, and the CPU's share before waiting for the GPU):");
+        for (int i = 0; i < PhaseCount; i++)
+            output.WriteLine($"  {(Phase)i,-8} {_total[i] / counted,7:0.00} / {_worst[i],7:0.00}   cpu {_cpu[i] / counted,6:0.00}");
+        double sum = 0; foreach (var t in _total) sum += t;
+        output.WriteLine($"  {"total",-8} {sum / counted,7:0.00}");
+        output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}");
+        output.WriteLine($"  managed bytes allocated per frame on the main thread: {(GC.GetAllocatedBytesForCurrentThread() - _gcStart) / (double)counted:0}");
+    }
+
+    [DllImport("libGL.so.1")]
+    private static extern void glFinish();
+}
