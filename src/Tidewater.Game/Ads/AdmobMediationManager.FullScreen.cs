@@ -250,24 +250,10 @@ public sealed partial class AdmobMediationManager
         handle = null;
     }
 
-    /// <summary>Written only by a show that started, and only with a caller; a caller that is no listener empties the slot.</summary>
-    private void StoreListener(object? callingScript)
-    {
-        if (callingScript == null) return;
-        RewardedcallbackObj = callingScript as RewardedVideoListenrer;
-    }
+    private void StoreListener(object? callingScript) =>
+        RewardedcallbackObj = RewardedListenerSlot.Store(RewardedcallbackObj, callingScript);
 
-    /// <summary>A screen destroyed since it asked cannot take its reward; it counts as no listener.</summary>
-    private void CallListener(Action<RewardedVideoListenrer> call)
-    {
-        var listener = RewardedcallbackObj;
-        if (listener == null || listener is Component { IsDestroyed: true })
-        {
-            PrintLog(MissingListenerText);
-            return;
-        }
-        call(listener);
-    }
+    private void CallListener(Action<RewardedVideoListenrer> call) => RewardedListenerSlot.Deliver(RewardedcallbackObj, LogPrefix, call);
 
     private static void ReportRevenue(string logFormat, string eventPrefix, AdValue value)
     {

@@ -13,7 +13,6 @@ namespace Tidewater.Game.Ads;
 public sealed partial class AdmobMediationManager : PersistentSingleton<AdmobMediationManager>
 {
     private const string LogPrefix = "AdmobMediationManager::";
-    internal const string MissingListenerText = "Call Back Object is Null, Cant Reward Users. Needs a Fix in Code.";
 
     // ---- set by the scene ------------------------------------------------------------------
 

@@ -102,15 +102,10 @@ public sealed class MaxMediationManager : PersistentSingleton<MaxMediationManage
             Invoke(LoadRewardedAd, BackOffSeconds(retryAttemptRewaded));
         };
         e.DisplayFailed += (_, _, _) => LoadRewardedAd();
-        e.ReceivedReward += (_, _, _) =>
-        {
-            if (RewardedcallbackObj != null) RewardedcallbackObj.RewardedVideoComplete();
-            else MaxLog("Call Back Object is Null, Cant Reward Users. Needs a Fix in Code.");
-        };
+        e.ReceivedReward += (_, _, _) => RewardedListenerSlot.Deliver(RewardedcallbackObj, LogPrefix, l => l.RewardedVideoComplete());
         e.Hidden += (_, _) =>
         {
-            if (RewardedcallbackObj != null) RewardedcallbackObj.RewardedVideoSkip();
-            else MaxLog("Call Back Object is Null, Cant Reward Users. Needs a Fix in Code.");
+            RewardedListenerSlot.Deliver(RewardedcallbackObj, LogPrefix, l => l.RewardedVideoSkip());
             LoadRewardedAd();
         };
         e.RevenuePaid += OnAdRevenuePaidEvent;
@@ -168,7 +163,7 @@ public sealed class MaxMediationManager : PersistentSingleton<MaxMediationManage
     public bool ShowRewardedAd(object? callingScript)
     {
         if (!Sdk.IsRewardedAdReady(RewardedID)) return false;
-        if (callingScript != null) RewardedcallbackObj = callingScript as RewardedVideoListenrer;
+        RewardedcallbackObj = RewardedListenerSlot.Store(RewardedcallbackObj, callingScript);
         MaxMediationManagerAdCall.MarkGameFullScreen();
         Sdk.ShowRewardedAd(RewardedID);
         return true;
@@ -209,8 +204,6 @@ public sealed class MaxMediationManager : PersistentSingleton<MaxMediationManage
     /// <summary>The parameter list as "name:value" pairs, blank-separated, for the design event's name.</summary>
     internal static string Describe(IEnumerable<AnalyticsParameter> parameters) =>
         string.Join(" ", parameters.Select(p => p.Name + ":" + Convert.ToString(p.Value, CultureInfo.InvariantCulture)));
-
-    private static void MaxLog(string message) => Log.Info(LogPrefix + message);
 }
 
 /// <summary>

@@ -84,6 +84,24 @@ public class RewardedListenerTests
     }
 
     [Fact]
+    public void A_listener_destroyed_while_its_ad_is_up_counts_as_missing()
+    {
+        using var w = new AdsWorld();
+        w.StartPastFirstAppOpen();
+        var screen = Screen();
+        Assert.True(w.Manager.ShowRewardedInterstitialAd(screen));
+        w.Frames(2);
+        SceneObject.Destroy(screen.Owner);
+        w.Frames(1);
+        w.Network.Showing!.WatchToEnd();
+        w.Frames(2);
+        w.CloseShowing();
+        Assert.Empty(screen.Heard);
+        Assert.Equal(2, w.Count(Missing));
+        Assert.True(w.Host.RunUntil(() => w.Manager.IsRewardedIntersitialAvailable(), 2f));
+    }
+
+    [Fact]
     public void A_show_that_fails_to_open_calls_no_listener_and_reloads()
     {
         using var w = new AdsWorld();

@@ -137,6 +137,24 @@ public class MaxMediationManagerTests
         Assert.Equal(1, kit.Count("LoadRewardedAd:rewarded"));
     }
 
+    [Fact]
+    public void A_listener_destroyed_before_its_ad_ends_counts_as_missing_and_the_video_still_reloads()
+    {
+        using var kit = new MaxTestKit();
+        var info = kit.Sdk.Info(MediationFormat.Rewarded, "rewarded");
+        var screen = new SceneObject("Screen").AddComponent<ListeningScreen>();
+        kit.Sdk.SetReady(MediationFormat.Rewarded, "rewarded");
+        Assert.True(kit.Manager.ShowRewardedAd(screen));
+        SceneObject.Destroy(screen.Owner);
+        kit.Host.Frame();
+
+        kit.Sdk.RewardedEvents.RaiseReceivedReward("rewarded", new MediationReward("coins", 1), info);
+        kit.Sdk.RewardedEvents.RaiseHidden("rewarded", info);
+        Assert.Empty(screen.Heard);
+        Assert.Equal(new[] { MissingListener, MissingListener }, kit.Log.Texts);
+        Assert.Equal(1, kit.Count("LoadRewardedAd:rewarded"));
+    }
+
     [Theory]
     [InlineData(MediationFormat.AppOpen)]
     [InlineData(MediationFormat.Banner)]
