@@ -16,9 +16,9 @@ public sealed class OfferTests
         return lm;
     }
 
-    private static LevelManager Complete(LevelSceneFixture f)
+    private static LevelManager Complete(LevelSceneFixture f, int mode = 1)
     {
-        var lm = f.Open();
+        var lm = f.Open(mode);
         f.StartDriving();
         lm.Objectives = 0;
         lm.OnLevelCheck();
@@ -47,7 +47,10 @@ public sealed class OfferTests
         f.Host.RunFor(1f);
         Assert.Equal("4", lm.RewardedTimer.Text);
         lm.PauseGame();
-        f.Host.RunFor(5f);
+        f.Host.RunFor(0.6f);
+        Assert.DoesNotContain("InterStaial Ad call", f.Log.Texts);
+        f.Host.RunFor(4.4f); // the pause's interstitial comes 0.7 s of real time later, the countdown holds
+        Assert.Single(f.Log.Texts, t => t == "InterStaial Ad call");
         Assert.Equal("4", lm.RewardedTimer.Text);
         lm.ResumeGame();
         f.Host.RunFor(3f);
@@ -93,11 +96,15 @@ public sealed class OfferTests
         Assert.False(f.Active(lm.Game_Elements.LevelFailed));
     }
 
-    [Fact]
-    public void DoubleRewardPaysAtOnceAndTheLevelRewardTwoSecondsLater()
+    // mode → coins once the result is shown (the random mode pays no level reward)
+    [Theory]
+    [InlineData(1, 215000)]
+    [InlineData(4, 200000)]
+    public void DoubleRewardPaysAtOnceAndTheLevelRewardTwoSecondsLater(int mode, int coins)
     {
+        Rng.Seed(5);
         using var f = new LevelSceneFixture();
-        var lm = Complete(f);
+        var lm = Complete(f, mode);
         f.Host.RunFor(8.1f);
         WatchToTheEnd(lm);
         f.Host.Frame();
@@ -105,9 +112,10 @@ public sealed class OfferTests
         Assert.Equal(200000, Prefs.GetInt("coins"));
         Assert.False(f.Active(lm.RewardedDailouge));
         f.Host.RunFor(2.05f);
-        Assert.Equal(215000, Preferences.Instance.Coins);
-        Assert.True(f.Active(lm.Game_Elements.LevelComplete));
-        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(coins, Preferences.Instance.Coins);
+        Assert.Equal(mode != 4, f.Active(lm.Game_Elements.LevelComplete));
+        Assert.Equal(mode == 4, f.Active(lm.Checkpoints));
+        Assert.Equal(mode == 4 ? 1f : 0f, Time.TimeScale);
     }
 
     [Fact]

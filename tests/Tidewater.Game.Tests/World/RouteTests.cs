@@ -140,6 +140,17 @@ public sealed class RouteTests
         Assert.Contains("CheckPoint Triggered", f.Log.Texts);
     }
 
+    [Fact]
+    public void ATriggerCheckThatIsTheArrowTargetClearsIt()
+    {
+        using var f = Route(out var lm);
+        var trigger = Gate<TriggerCheck>("Trigger", 20f);
+        lm.CheckPoint = trigger.Transform;
+        Body("Player", Vector3.Zero);
+        Assert.True(f.Host.RunUntil(() => lm.CheckPoint == null, 3f));
+        Assert.Equal(1, lm.Objectives);
+    }
+
     [Theory]
     [InlineData("Player")]
     [InlineData("AIShip")]
