@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private R.Material _litMaterial, _waterMaterial, _skyMaterial;
     private readonly R.Texture2D _clouds;
     private readonly Mesh _skyDome = Shapes.Sphere(1f, 16, 24);
-    private readonly Dictionary<int, Mesh> _waterMeshes = new();
+    private readonly Dictionary<int, WaterGrid> _waterGrids = new();
     private readonly List<Camera> _order = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly Vector4[] _waves = WaterSurface.Waves.ToArray();
@@ -234,48 +234,41 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawWater(WaterSurface w, Vector3 camPos, long frame)
     {
         int res = Math.Clamp(w.Resolution, 8, 250);
-        if (!_waterMeshes.TryGetValue(res, out var mesh))
+        if (!_waterGrids.TryGetValue(res, out var grid))
         {
-            mesh = WaterGrid(res);
-            _waterMeshes[res] = mesh;
+            grid = new WaterGrid(res);
+            _waterGrids[res] = grid;
         }
         var centre = w.Transform.Position;
         var half = w.Size * 0.5f;
         // The grid follows the camera (snapped, so near vertices do not swim) and is clipped to the sea's edges.
         float reach = half.Length() + Vector2.Distance(new Vector2(camPos.X, camPos.Z), new Vector2(centre.X, centre.Z));
-        float snap = reach * 0.3f / res;
+        float snap = reach * 0.3f / grid.Cells;
         var origin = new Vector2(MathF.Round(camPos.X / snap) * snap, MathF.Round(camPos.Z / snap) * snap);
+        var min = new Vector2(centre.X - half.X, centre.Z - half.Y);
+        var max = new Vector2(centre.X + half.X, centre.Z + half.Y);
         SetShaderValue(_water, _wGrid, new Vector4(origin.X, origin.Y, reach, 0f), ShaderUniformDataType.Vec4);
-        SetShaderValue(_water, _wBounds, new Vector4(centre.X - half.X, centre.Z - half.Y, centre.X + half.X, centre.Z + half.Y), ShaderUniformDataType.Vec4);
+        SetShaderValue(_water, _wBounds, new Vector4(min.X, min.Y, max.X, max.Y), ShaderUniformDataType.Vec4);
         SetVec3(_water, _wWave, new Vector3(w.WaveHeight, Math.Max(0.01f, w.WaveLength), w.WaveSpeed));
         SetShaderValue(_water, _wDeep, w.DeepColor.ToVector4(), ShaderUniformDataType.Vec4);
         SetShaderValue(_water, _wShallow, w.ShallowColor.ToVector4(), ShaderUniformDataType.Vec4);
-        DrawMesh(_meshes.Get(mesh, frame), _waterMaterial, Matrix4x4.CreateTranslation(0, centre.Y, 0).ToRaylib());
-    }
+        var place = Matrix4x4.CreateTranslation(0, centre.Y, 0).ToRaylib();
+        float lift = Math.Abs(w.WaveHeight) * 2f + 0.5f;
 
-    /// <summary>A square grid over -1..1, fine in the middle and coarse at the rim, where distance hides the waves.</summary>
-    private static Mesh WaterGrid(int res)
-    {
-        static float Spread(float t) => MathF.Sign(t) * (0.15f * MathF.Abs(t) + 0.85f * t * t);
-        int n = res + 1;
-        var v = new Vector3[n * n];
-        var normals = new Vector3[n * n];
-        for (int z = 0; z < n; z++)
-            for (int x = 0; x < n; x++)
+        // Only the tiles that reach the view are drawn: behind the camera, and outside the minimap, nothing is.
+        var edges = grid.Edges;
+        for (int tz = 0; tz < WaterGrid.Tiles; tz++)
+        {
+            float z0 = Math.Clamp(origin.Y + edges[tz] * reach, min.Y, max.Y), z1 = Math.Clamp(origin.Y + edges[tz + 1] * reach, min.Y, max.Y);
+            for (int tx = 0; tx < WaterGrid.Tiles; tx++)
             {
-                v[z * n + x] = new Vector3(Spread(x * 2f / res - 1f), 0, Spread(z * 2f / res - 1f));
-                normals[z * n + x] = Vector3.UnitY;
+                float x0 = Math.Clamp(origin.X + edges[tx] * reach, min.X, max.X), x1 = Math.Clamp(origin.X + edges[tx + 1] * reach, min.X, max.X);
+                var boxCentre = new Vector3((x0 + x1) * 0.5f, centre.Y, (z0 + z1) * 0.5f);
+                var boxHalf = new Vector3((x1 - x0) * 0.5f, lift, (z1 - z0) * 0.5f);
+                if (!BoxInView(boxCentre, boxHalf)) continue;
+                DrawMesh(_meshes.Get(grid.Tile(tx, tz), frame), _waterMaterial, place);
             }
-        var idx = new ushort[res * res * 6];
-        int k = 0;
-        for (int z = 0; z < res; z++)
-            for (int x = 0; x < res; x++)
-            {
-                ushort a = (ushort)(z * n + x), b = (ushort)(a + 1), c = (ushort)(a + n + 1), d = (ushort)(a + n);
-                idx[k++] = a; idx[k++] = d; idx[k++] = c;
-                idx[k++] = a; idx[k++] = c; idx[k++] = b;
-            }
-        return new Mesh("Water grid", v, normals, idx);
+        }
     }
 
     private void DrawSky(RenderSettings s, Vector3 camPos, float far, long frame)
@@ -310,10 +303,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether the sea's sheet, raised and lowered by its highest waves, can reach the view at all.</summary>
-    private bool WaterInView(WaterSurface w)
+    private bool WaterInView(WaterSurface w) =>
+        BoxInView(w.Transform.Position, new Vector3(w.Size.X * 0.5f, Math.Abs(w.WaveHeight) * 2f + 0.5f, w.Size.Y * 0.5f));
+
+    private bool BoxInView(Vector3 c, Vector3 half)
     {
-        var c = w.Transform.Position;
-        var half = new Vector3(w.Size.X * 0.5f, Math.Abs(w.WaveHeight) * 2f + 0.5f, w.Size.Y * 0.5f);
         foreach (var p in _planes)
         {
             // The box corner furthest along the plane's normal; outside when even that one is behind the plane.

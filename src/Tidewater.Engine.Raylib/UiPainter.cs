@@ -126,20 +126,29 @@ internal sealed class UiPainter
 
     private sealed class Piece
     {
-        public byte[] Utf8 = Array.Empty<byte>();
+        /// <summary>The word's UTF-8 with a closing zero; kept between layouts and grown when a longer word comes.</summary>
+        public byte[] Utf8 = new byte[16];
         public int Line;
         public float X, Width;
         public bool Bold;
         public TextRun Run;
     }
 
+    /// <summary>Pieces are reused across relayouts, so text that changes every frame (a speed readout) allocates nothing.</summary>
     private sealed class TextLayout
     {
         public int Version = -1;
         public float Width, Size;
         public bool Wrap;
+        public int Count;
         public readonly List<Piece> Pieces = new();
         public readonly List<float> LineWidths = new();
+
+        public Piece Next()
+        {
+            if (Count == Pieces.Count) Pieces.Add(new Piece());
+            return Pieces[Count++];
+        }
     }
 
     private unsafe void DrawLabel(Label label, UiDrawItem item)
@@ -157,8 +166,9 @@ internal sealed class UiPainter
         var r = item.Rect;
         float top = (align / 3) switch { 0 => r.Y, 1 => r.Y + (r.Height - blockHeight) / 2, _ => r.Bottom - blockHeight };
         float spacing = size / 20f;
-        foreach (var p in layout.Pieces)
+        for (int i = 0; i < layout.Count; i++)
         {
+            var p = layout.Pieces[i];
             float lw = layout.LineWidths[p.Line];
             float left = (align % 3) switch { 0 => r.X, 1 => r.X + (r.Width - lw) / 2, _ => r.Right - lw };
             var color = Label.RunColor(p.Run, item.Color).ToRaylib();
@@ -174,11 +184,10 @@ internal sealed class UiPainter
     private unsafe void Relayout(TextLayout layout, Label label, float width, float size)
     {
         layout.Version = label.Version; layout.Width = width; layout.Size = size; layout.Wrap = label.Wrap;
-        layout.Pieces.Clear(); layout.LineWidths.Clear();
+        layout.Count = 0; layout.LineWidths.Clear();
         float spacing = size / 20f;
         int line = 0; float x = 0f;
         layout.LineWidths.Add(0f);
-        var sb = new StringBuilder();
         foreach (var run in label.Runs)
         {
             bool bold = run.Bold || label.Bold;
@@ -188,31 +197,37 @@ internal sealed class UiPainter
             while (i < text.Length)
             {
                 if (text[i] == '\n') { line++; x = 0f; layout.LineWidths.Add(0f); i++; continue; }
-                sb.Clear();
-                while (i < text.Length && text[i] != '\n' && text[i] != ' ') sb.Append(text[i++]);
-                while (i < text.Length && text[i] == ' ') sb.Append(text[i++]);
-                var word = sb.ToString();
-                var bytes = Utf8(word);
-                float w;
-                fixed (byte* s = bytes) w = MeasureTextEx(font, (sbyte*)s, size, spacing).X;
-                float trimmed = w;
-                var bare = word.TrimEnd(' ');
-                if (bare.Length != word.Length) { var bb = Utf8(bare); fixed (byte* s = bb) trimmed = MeasureTextEx(font, (sbyte*)s, size, spacing).X; }
+                int start = i;
+                while (i < text.Length && text[i] != '\n' && text[i] != ' ') i++;
+                int bareEnd = i;
+                while (i < text.Length && text[i] == ' ') i++;
+                var piece = layout.Next();
+                var word = text.AsSpan(start, i - start);
+                int bytes = Encoding.UTF8.GetByteCount(word);
+                if (piece.Utf8.Length < bytes + 1) piece.Utf8 = new byte[Math.Max(bytes + 1, piece.Utf8.Length * 2)];
+                Encoding.UTF8.GetBytes(word, piece.Utf8);
+                piece.Utf8[bytes] = 0;
+                float w, trimmed;
+                fixed (byte* s = piece.Utf8)
+                {
+                    w = MeasureTextEx(font, (sbyte*)s, size, spacing).X;
+                    trimmed = w;
+                    int spaces = i - bareEnd; // one byte each
+                    if (spaces > 0)
+                    {
+                        piece.Utf8[bytes - spaces] = 0;
+                        trimmed = MeasureTextEx(font, (sbyte*)s, size, spacing).X;
+                        piece.Utf8[bytes - spaces] = (byte)' ';
+                    }
+                }
                 if (label.Wrap && x > 0f && x + trimmed > width + 0.5f)
                 {
                     line++; x = 0f; layout.LineWidths.Add(0f);
                 }
-                layout.Pieces.Add(new Piece { Utf8 = bytes, Line = line, X = x, Width = w, Bold = bold, Run = run });
+                piece.Line = line; piece.X = x; piece.Width = w; piece.Bold = bold; piece.Run = run;
                 layout.LineWidths[line] = x + trimmed;
                 x += w + spacing;
             }
         }
-    }
-
-    private static byte[] Utf8(string s)
-    {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, 0, s.Length, bytes, 0);
-        return bytes;
     }
 }
