@@ -114,6 +114,22 @@ public sealed class HeadlessHost : IHostServices, IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds, pausing a moment between frames so work on other
+    /// threads (posted back to the frame loop) gets real time to finish. False when it never did.
+    /// </summary>
+    public bool RunUntilWithWorkers(Func<bool> condition, int realMilliseconds = 5000)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < realMilliseconds)
+        {
+            if (condition()) return true;
+            Frame();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     public void Dispose() => Runtime.Dispose();
 }
 

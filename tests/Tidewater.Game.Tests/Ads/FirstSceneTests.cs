@@ -67,7 +67,7 @@ public class FirstSceneTests : IDisposable
         Assert.True(SceneObject.Find(AdmobMediationManagerSetup.TestMarkerName) != null);
         AssertMarkerDrawnOverTheAd();
         Assert.True(SceneObject.Find(AdmobMediationManagerSetup.LoadingScreenName) != null);
-        Assert.True(CustomAnalytics.IsFireBaseOkToUse || _host.RunUntil(() => CustomAnalytics.IsFireBaseOkToUse, 2f));
+        Assert.True(_host.RunUntilWithWorkers(() => CustomAnalytics.IsFireBaseOkToUse), "the remote chain never finished");
 
         Assert.True(_host.ClickButton(AdSandboxOverlay.CloseButtonName));
         _host.Frames(3);

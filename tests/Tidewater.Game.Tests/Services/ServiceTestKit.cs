@@ -29,17 +29,8 @@ internal sealed class ServiceTestKit : IDisposable
     }
 
     /// <summary>Runs frames, letting worker threads finish in between, until the condition holds.</summary>
-    public bool RunUntil(Func<bool> condition, int realMilliseconds = 5000)
-    {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (sw.ElapsedMilliseconds < realMilliseconds)
-        {
-            if (condition()) return true;
-            Host.Frame();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, int realMilliseconds = 5000) =>
+        Host.RunUntilWithWorkers(condition, realMilliseconds);
 
     /// <summary>Gives posted work a fair chance to run, for checks that something did not happen.</summary>
     public void Settle()
