@@ -317,18 +317,20 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether the mesh's bounding box, carried into the world, reaches the view. A box, not a sphere round it:
+    /// long quays and hulls would otherwise count as seen from far off to the side.
+    /// </summary>
     private bool Visible(Mesh mesh, Matrix4x4 world)
     {
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
-        foreach (var p in _planes)
-        {
-            var n = new Vector3(p.X, p.Y, p.Z);
-            if (Vector3.Dot(n, centre) + p.W < -radius * n.Length()) return false;
-        }
-        return true;
+        var h = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        // Half extents of the world-aligned box that holds the turned and scaled one.
+        var half = new Vector3(
+            Math.Abs(world.M11) * h.X + Math.Abs(world.M21) * h.Y + Math.Abs(world.M31) * h.Z,
+            Math.Abs(world.M12) * h.X + Math.Abs(world.M22) * h.Y + Math.Abs(world.M32) * h.Z,
+            Math.Abs(world.M13) * h.X + Math.Abs(world.M23) * h.Y + Math.Abs(world.M33) * h.Z);
+        return BoxInView(centre, half);
     }
 
     private static void SetFloat(R.Shader s, int loc, float v) { if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Float); }

@@ -48,13 +48,14 @@ void main() {
     if (!gl_FrontFacing) n = -n;
     float diffuse = max(dot(n, -lightDir), 0.0);
     float sky = 0.55 + 0.45 * n.y;
-    vec3 v = normalize(camPos - fragWorld);
-    vec3 h = normalize(v - lightDir);
+    vec3 toCam = camPos - fragWorld;
+    float dist = length(toCam);
+    vec3 h = normalize(toCam / max(dist, 0.0001) - lightDir);
     float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, diffuse);
     vec3 lit = base.rgb * (ambient * sky + lightColor * diffuse) + lightColor * spec;
     vec3 glow = base.rgb * 1.25 + vec3(0.08);
     vec3 c = mix(lit, glow, emissive);
-    c = applyFog(c, length(camPos - fragWorld), 1.0 - 0.6 * emissive);
+    c = applyFog(c, dist, 1.0 - 0.6 * emissive);
     finalColor = vec4(c, base.a);
 }
 ";
