@@ -50,9 +50,13 @@ internal sealed class FrameStats
 
     private long _drawn, _culled, _triangles;
 
-    public void EndFrame(SceneRenderer renderer)
+    private long _meshUploads0, _pictureUploads0, _meshUploads, _pictureUploads;
+
+    public void EndFrame(SceneRenderer renderer, TextureCache textures)
     {
         if (!On) return;
+        if (_frames == Warmup) { _meshUploads0 = renderer.MeshUploads; _pictureUploads0 = textures.Uploads; }
+        _meshUploads = renderer.MeshUploads; _pictureUploads = textures.Uploads;
         if (_frames >= Warmup) { _drawn += renderer.DrawnMeshes; _culled += renderer.CulledMeshes; _triangles += renderer.DrawnTriangles; }
         renderer.DrawnMeshes = renderer.CulledMeshes = renderer.DrawnTriangles = 0;
         _frames++;
@@ -68,6 +72,7 @@ internal sealed class FrameStats
         double sum = 0; foreach (var t in _total) sum += t;
         output.WriteLine($"  {"total",-8} {sum / counted,7:0.00}");
         output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}");
+        output.WriteLine($"  uploads after the first {Warmup} frames: {_meshUploads - _meshUploads0} meshes, {_pictureUploads - _pictureUploads0} pictures");
         output.WriteLine($"  managed bytes allocated per frame on the main thread: {(GC.GetAllocatedBytesForCurrentThread() - _gcStart) / (double)counted:0}");
     }
 

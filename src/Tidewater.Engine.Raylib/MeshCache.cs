@@ -18,6 +18,8 @@ internal sealed class MeshCache : IDisposable
     private readonly List<Mesh> _stale = new();
 
     public int Count => _entries.Count;
+    /// <summary>Uploads so far, new meshes and changed ones (frame stats).</summary>
+    public long Uploads { get; private set; }
 
     public R.Mesh Get(Mesh mesh, long frame)
     {
@@ -49,8 +51,9 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private static R.Mesh Upload(Mesh m)
+    private R.Mesh Upload(Mesh m)
     {
+        Uploads++;
         m = MeshWeld.Weld(m);
         var g = new R.Mesh(m.VertexCount, m.TriangleCount);
         g.AllocVertices();

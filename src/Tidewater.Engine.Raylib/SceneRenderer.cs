@@ -98,6 +98,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public int CachedMeshes => _meshes.Count;
+    public long MeshUploads => _meshes.Uploads;
     /// <summary>Meshes drawn and skipped outside the view since the counters were last cleared (frame stats).</summary>
     public int DrawnMeshes, CulledMeshes, DrawnTriangles;
 

@@ -13,17 +13,22 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<RenderTexture, TargetEntry> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _stale = new();
 
+    /// <summary>Picture uploads so far, new and changed (frame stats).</summary>
+    public long Uploads { get; private set; }
+
     public unsafe R.Texture2D Get(Picture p, long frame)
     {
         if (!_pictures.TryGetValue(p, out var e))
         {
             e = new PictureEntry { Gpu = Load(p), Version = p.Version };
             _pictures[p] = e;
+            Uploads++;
         }
         else if (e.Version != p.Version)
         {
             fixed (byte* px = p.Pixels) UpdateTexture(e.Gpu, px);
             e.Version = p.Version;
+            Uploads++;
         }
         e.LastUsed = frame;
         return e.Gpu;

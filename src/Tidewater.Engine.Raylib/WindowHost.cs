@@ -112,7 +112,7 @@ public sealed class WindowHost : IHostServices, IDisposable
                 WriteScreenshots();
                 EndDrawing();
                 stats.End(FrameStats.Phase.Swap);
-                stats.EndFrame(renderer);
+                stats.EndFrame(renderer, textures);
                 if (frame == 0) ReportFirstFrame();
                 frame++;
                 if (last) break;
