@@ -18,19 +18,27 @@ internal static class CloudNoise
             var lattice = new float[cells * cells];
             for (int i = 0; i < lattice.Length; i++) lattice[i] = Hash((uint)(i + octave * 7919)) / (float)uint.MaxValue;
             float step = cells / (float)size;
-            for (int y = 0; y < size; y++)
+            // Each column's lattice neighbours and blend are the same on every row: work them out once.
+            var c0 = new int[size]; var c1 = new int[size]; var tx = new float[size];
+            for (int x = 0; x < size; x++)
+            {
+                float fx = x * step; int x0 = (int)fx;
+                c0[x] = x0 % cells; c1[x] = (x0 + 1) % cells; tx[x] = Smooth(fx - x0);
+            }
+            // Rows are independent; spread them over the cores so start-up waits less.
+            int n = cells; float a = amplitude;
+            Parallel.For(0, size, y =>
             {
                 float fy = y * step; int y0 = (int)fy; float ty = Smooth(fy - y0);
-                int r0 = (y0 % cells) * cells, r1 = ((y0 + 1) % cells) * cells;
+                int r0 = (y0 % n) * n, r1 = ((y0 + 1) % n) * n;
+                int row = y * size;
                 for (int x = 0; x < size; x++)
                 {
-                    float fx = x * step; int x0 = (int)fx; float tx = Smooth(fx - x0);
-                    int c0 = x0 % cells, c1 = (x0 + 1) % cells;
-                    float top = Lerp(lattice[r0 + c0], lattice[r0 + c1], tx);
-                    float bottom = Lerp(lattice[r1 + c0], lattice[r1 + c1], tx);
-                    sum[y * size + x] += amplitude * Lerp(top, bottom, ty);
+                    float top = Lerp(lattice[r0 + c0[x]], lattice[r0 + c1[x]], tx[x]);
+                    float bottom = Lerp(lattice[r1 + c0[x]], lattice[r1 + c1[x]], tx[x]);
+                    sum[row + x] += a * Lerp(top, bottom, ty);
                 }
-            }
+            });
         }
         var bytes = new byte[size * size];
         for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(sum[i] * 255f), 0, 255);

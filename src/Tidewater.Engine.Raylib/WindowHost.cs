@@ -74,11 +74,14 @@ public sealed class WindowHost : IHostServices, IDisposable
     /// </summary>
     public int Run(int firstSceneIndex, Action<Runtime, float>? perFrame = null, float exitAfterSeconds = 0f, string? screenshotPath = null)
     {
+        double windowAt = SinceStart();
         OpenWindow();
+        double openedAt = SinceStart();
         var textures = new TextureCache();
         var renderer = new SceneRenderer(textures);
         var fonts = FontSet.Load();
         var painter = new UiPainter(fonts, textures);
+        double drawingReadyAt = SinceStart();
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats(FrameStats.Wanted);
         long frame = 0;
@@ -86,6 +89,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         try
         {
             Runtime.LoadFirstScene(firstSceneIndex);
+            double sceneAt = SinceStart();
             while (true)
             {
                 if (WindowShouldClose()) { Log.Info("Window closed"); break; }
@@ -113,7 +117,7 @@ public sealed class WindowHost : IHostServices, IDisposable
                 EndDrawing();
                 stats.End(FrameStats.Phase.Swap);
                 stats.EndFrame(renderer, textures);
-                if (frame == 0) ReportFirstFrame();
+                if (frame == 0) Log.Info($"First frame drawn {SinceStart():0} ms after the process started (window asked for at {windowAt:0} ms, open at {openedAt:0} ms, shaders and fonts ready at {drawingReadyAt:0} ms, scene built at {sceneAt:0} ms)");
                 frame++;
                 if (last) break;
             }
@@ -136,14 +140,15 @@ public sealed class WindowHost : IHostServices, IDisposable
         return exitCode;
     }
 
-    private static void ReportFirstFrame()
+    /// <summary>Milliseconds since the process started, for the start-up timing line; 0 when the system will not say.</summary>
+    private static double SinceStart()
     {
         try
         {
-            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after the process started");
+            using var self = Process.GetCurrentProcess();
+            return (DateTime.Now - self.StartTime).TotalMilliseconds;
         }
-        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return 0; }
     }
 
     private void OpenWindow()
