@@ -18,6 +18,7 @@ internal sealed class FrameStats
     private readonly double[] _cpu = new double[PhaseCount];
     private long _mark, _frames;
     private long _gcStart;
+    private bool _canWait = true;
 
     public static bool Wanted => Environment.GetEnvironmentVariable("TIDEWATER_FRAME_STATS") == "1";
 
@@ -37,7 +38,16 @@ internal sealed class FrameStats
     {
         if (!On) return;
         long submitted = Stopwatch.GetTimestamp();
-        if (gpu) { Raylib_cs.Rlgl.DrawRenderBatchActive(); glFinish(); }
+        if (gpu && _canWait)
+        {
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            try { glFinish(); }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _canWait = false; // the phases then show only the CPU's side
+                Log.Info($"Frame stats cannot wait for the GPU: {ex.Message}");
+            }
+        }
         long now = Stopwatch.GetTimestamp();
         if (_frames >= Warmup) _cpu[(int)phase] += (submitted - _mark) * 1000.0 / Stopwatch.Frequency;
         double ms = (now - _mark) * 1000.0 / Stopwatch.Frequency;
