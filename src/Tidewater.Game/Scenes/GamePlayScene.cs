@@ -217,7 +217,7 @@ public static class GamePlayScene
         map.ClearColor = new Color(30, 110, 160);
         map.NearClip = 1f;
         map.FarClip = 900f;
-        map.TargetTexture = new RenderTexture(384, 384) { Name = "MiniMap", RedrawEveryFrames = 3 };
+        map.TargetTexture = new RenderTexture(256, 256) { Name = "MiniMap", RedrawEveryFrames = 3 };
 
         // The lever model stands far above the harbour in a little studio of its own.
         var studio = new SceneObject("Throttle Studio");

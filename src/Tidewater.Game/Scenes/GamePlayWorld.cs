@@ -100,7 +100,8 @@ public static class GamePlayWorld
             props = breakwater ? BreakwaterRocks(length, alongZ) : QuayProps(q, alongZ, length, width, edge, yaw);
             PropMeshes[key] = props;
         }
-        Model("Quay Props", props, Vector3.Zero, quay.Transform);
+        // Bollards and crates are under two pixels on the minimap: leave them out of its redraws.
+        Model("Quay Props", props, Vector3.Zero, quay.Transform).GetComponent<MeshRenderer>()!.ShowInMinimap = false;
     }
 
     private static readonly Dictionary<string, Mesh> PropMeshes = new();
