@@ -51,8 +51,8 @@ void main() {
     vec3 toCam = camPos - fragWorld;
     float dist = length(toCam);
     vec3 h = normalize(toCam / max(dist, 0.0001) - lightDir);
-    float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, diffuse);
-    vec3 lit = base.rgb * (ambient * sky + lightColor * diffuse) + lightColor * spec;
+    float glint = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, diffuse);
+    vec3 lit = base.rgb * (ambient * sky + lightColor * diffuse) + lightColor * glint;
     vec3 glow = base.rgb * 1.25 + vec3(0.08);
     vec3 c = mix(lit, glow, emissive);
     c = applyFog(c, dist, 1.0 - 0.6 * emissive);
@@ -129,8 +129,8 @@ void main() {
     c = mix(c, skyColor, 0.15 + 0.55 * fresnel);
     vec3 h = normalize(v - lightDir);
     float lh = log2(max(dot(n, h), 1e-6));
-    float spec = exp2(160.0 * lh) * 1.6 + exp2(24.0 * lh) * 0.12;
-    c += lightColor * spec;
+    float glint = exp2(160.0 * lh) * 1.6 + exp2(24.0 * lh) * 0.12;
+    c += lightColor * glint;
     float foam = smoothstep(0.55, 0.95, crest) * (0.5 + 0.5 * r0);
     c = mix(c, vec3(0.92, 0.96, 1.0), clamp(foam, 0.0, 1.0) * 0.45);
     c = applyFog(c, dist, 1.0);
