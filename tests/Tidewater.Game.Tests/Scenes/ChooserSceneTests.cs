@@ -8,28 +8,8 @@ using Tidewater.Platform.Analytics;
 namespace Tidewater.Game.Tests.Scenes;
 
 /// <summary>The slot-1 chooser: unlocked levels only, each mode's ship range, and the hand-over to "GamePlay".</summary>
-public sealed class ChooserSceneTests : IDisposable
+public sealed class ChooserSceneTests : GameSceneTests
 {
-    private readonly HeadlessHost _host = new(1f / 50f);
-    private readonly LogCapture _log = Log.Capture();
-
-    public ChooserSceneTests()
-    {
-        RemoteValues.ResetToDefaults();
-        Prefs.Store = new PreferenceStore();
-        Preferences.Forget();
-        GameManager.Forget();
-        AnalyticsService.Current = new ScriptedAnalyticsService();
-        SceneManager.SetBuildList(GameScenes.All());
-    }
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        _log.Dispose();
-        _host.Dispose();
-    }
-
     private ChooserScreen Open()
     {
         _host.Runtime.LoadFirstScene(1);

@@ -10,28 +10,8 @@ using Tidewater.Platform.Analytics;
 namespace Tidewater.Game.Tests.Scenes;
 
 /// <summary>The real gameplay scene with the shipped catalogue, built and played headless.</summary>
-public sealed class GamePlaySceneTests : IDisposable
+public sealed class GamePlaySceneTests : GameSceneTests
 {
-    private readonly HeadlessHost _host = new(1f / 50f);
-    private readonly LogCapture _log = Log.Capture();
-
-    public GamePlaySceneTests()
-    {
-        RemoteValues.ResetToDefaults();
-        Prefs.Store = new PreferenceStore();
-        Preferences.Forget();
-        GameManager.Forget();
-        AnalyticsService.Current = new ScriptedAnalyticsService();
-        SceneManager.SetBuildList(GameScenes.All());
-    }
-
-    public void Dispose()
-    {
-        Time.TimeScale = 1f;
-        _log.Dispose();
-        _host.Dispose();
-    }
-
     private LevelManager Open(int mode = 1, int level = 1, int ship = 1)
     {
         var gm = GameManager.Instance;
