@@ -188,8 +188,10 @@ internal sealed class UiPainter
         float spacing = size / 20f;
         int line = 0; float x = 0f;
         layout.LineWidths.Add(0f);
-        foreach (var run in label.Runs)
+        var runs = label.Runs;
+        for (int r = 0; r < runs.Count; r++) // by index: a foreach over the list's interface would box its enumerator
         {
+            var run = runs[r];
             bool bold = run.Bold || label.Bold;
             var font = bold ? _fonts.Bold : _fonts.Regular;
             // Tokens: words with their trailing spaces, and line breaks.

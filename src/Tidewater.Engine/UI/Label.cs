@@ -56,13 +56,24 @@ public sealed class Label : Graphic
     /// <summary>Changes whenever the text (or its markup reading) changes, so a renderer can cache its layout.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The styled runs of the text, in order; line breaks stay inside the runs' text.</summary>
+    // Text with no markup (a speed or a clock read-out that changes every frame) reuses one list and its string.
+    private List<TextRun>? _plainRuns;
+
+    /// <summary>
+    /// The styled runs of the text, in order; line breaks stay inside the runs' text. Read them before the
+    /// text changes again: a label without markup refills the same list.
+    /// </summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
             if (_runs != null) return _runs;
-            if (!_richText) _runs = _text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_text, null, false, false) };
+            if (!_richText || !TextMarkup.MayHaveTags(_text))
+            {
+                _runs = _plainRuns ??= new List<TextRun>(1);
+                _runs.Clear();
+                if (_text.Length > 0) _runs.Add(new TextRun(_text, null, false, false));
+            }
             else _runs = TextMarkup.Parse(_text);
             return _runs;
         }
@@ -96,5 +107,5 @@ public sealed class Label : Graphic
         return _layout;
     }
 
-    protected override void OnCloned() { _runs = null; _layout = null; }
+    protected override void OnCloned() { _runs = null; _plainRuns = null; _layout = null; }
 }

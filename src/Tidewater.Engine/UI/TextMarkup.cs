@@ -23,10 +23,14 @@ public static class TextMarkup
         ["purple"] = new Color(128, 0, 128), ["brown"] = new Color(165, 42, 42),
     };
 
+    /// <summary>Whether the text has a '&lt;' at all; without one it is a single plain run.</summary>
+    public static bool MayHaveTags(string? text) => text != null && text.Contains('<');
+
     public static List<TextRun> Parse(string? text)
     {
         var runs = new List<TextRun>();
         if (string.IsNullOrEmpty(text)) return runs;
+        if (!MayHaveTags(text)) { runs.Add(new TextRun(text, null, false, false)); return runs; }
         var colors = new List<Color>();
         int bold = 0, italic = 0;
         var sb = new StringBuilder();
@@ -71,6 +75,7 @@ public static class TextMarkup
     /// <summary>The text without the tags that <see cref="Parse"/> understands.</summary>
     public static string Plain(string? text)
     {
+        if (!MayHaveTags(text)) return text ?? "";
         var runs = Parse(text);
         if (runs.Count == 1) return runs[0].Text;
         var sb = new StringBuilder();

@@ -35,8 +35,15 @@ public sealed partial class LevelManager
     internal static string FormatClock(float levelTime)
     {
         int t = (int)levelTime;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", t / 60, t % 60);
+        if (t >= 0 && t < ClockTexts.Length) return ClockTexts[t] ??= ClockText(t);
+        return ClockText(t);
     }
+
+    // The clock ticks every second of every level; each reading's text is made once.
+    private static readonly string?[] ClockTexts = new string?[3600];
+
+    private static string ClockText(int t) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", t / 60, t % 60);
 
     /// <summary>Decides the level after a change of the objectives or the status; called by level components.</summary>
     public void OnLevelCheck()

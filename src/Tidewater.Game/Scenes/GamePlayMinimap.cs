@@ -108,8 +108,14 @@ public sealed class GamePlayHudDriver : Component
         int kmh = (int)MathF.Round(MathF.Abs(Drive.SpeedKmh));
         if (kmh == _shownSpeed) return;
         _shownSpeed = kmh;
-        Speed.Text = $"{kmh} km/h";
+        Speed.Text = SpeedText(kmh);
     }
+
+    // The gauge changes most frames while the ship speeds up or turns; each reading's text is made once.
+    private static readonly string?[] SpeedTexts = new string?[1000];
+
+    internal static string SpeedText(int kmh) =>
+        kmh >= 0 && kmh < SpeedTexts.Length ? SpeedTexts[kmh] ??= $"{kmh} km/h" : $"{kmh} km/h";
 
     private void ShowTitle()
     {
