@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using Tidewater.Engine;
+using Tidewater.Game.Core;
+using Tidewater.Game.Scenes;
+using Tidewater.Platform.Analytics;
+
+namespace Tidewater.Bench;
+
+/// <summary>
+/// One frame of the real gameplay scene, level 1 of mode 1, with the ship at full throttle between the start and
+/// the first checkpoint: the HUD, the clock, the drive, the camera, the minimap and the sea all at work.
+/// Each iteration opens the level afresh and sails four seconds before its frames are measured, so every
+/// measured frame is steady play; it should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelOneFrame
+{
+    private const int FramesPerIteration = 240;
+    private HeadlessHost? _host;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.WriteToConsole = false;
+        Prefs.Store = new PreferenceStore();
+        AnalyticsService.Current = new ScriptedAnalyticsService();
+        _host = new HeadlessHost(1f / 60f) { ScreenWidth = 1280, ScreenHeight = 720 };
+        SceneManager.SetBuildList(GameScenes.All());
+    }
+
+    [IterationSetup]
+    public void OpenLevel()
+    {
+        var gm = GameManager.Instance;
+        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
+        _host!.Runtime.Input.ReleaseKey(Key.W); // the throttle takes the key's press, so the last run's must end
+        SceneManager.LoadScene(GameScenes.GamePlayName);
+        _host!.Frames(2); // the load happens at the end of the first frame
+        if (!_host.ClickButton("HideInstruction")) throw new InvalidOperationException("the level's instruction did not close");
+        _host.Runtime.Input.PressKey(Key.W);
+        _host.RunFor(4f);
+    }
+
+    [Benchmark(Description = "level 1 frame at full throttle", OperationsPerInvoke = FramesPerIteration)]
+    [InvocationCount(1)]
+    public void Frames() => _host!.Frames(FramesPerIteration);
+
+    [GlobalCleanup]
+    public void Cleanup() => _host?.Dispose();
+}
