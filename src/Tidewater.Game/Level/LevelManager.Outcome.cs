@@ -42,6 +42,11 @@ public sealed partial class LevelManager
     // The clock ticks every second of every level; each reading's text is made once.
     private static readonly string?[] ClockTexts = new string?[3600];
 
+    private static void WarmClockTexts(float levelTime)
+    {
+        for (int t = Math.Min((int)levelTime, ClockTexts.Length - 1); t >= 0; t--) FormatClock(t);
+    }
+
     private static string ClockText(int t) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", t / 60, t % 60);
 

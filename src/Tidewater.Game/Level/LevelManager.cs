@@ -216,6 +216,7 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
 
     private void StartClock()
     {
+        WarmClockTexts(LevelTime); // the clock's texts are made at the start, not while the ship sails
         GameTimer();
         _clock = InvokeRepeating(GameTimer, 1f, 1f);
     }

@@ -91,6 +91,7 @@ public sealed class GamePlayHudDriver : Component
 
     private int _shownSpeed = int.MinValue;
     private int _shownMode, _shownLevel;
+    private float _warmedTop = float.NaN;
 
     protected override void Update()
     {
@@ -105,6 +106,7 @@ public sealed class GamePlayHudDriver : Component
         if (Wheel != null && Wheel.ActiveSelf != wheel) Wheel.SetActive(wheel);
         if (Buttons != null && Buttons.ActiveSelf == wheel) Buttons.SetActive(!wheel);
         if (Drive == null || Speed == null) return;
+        if (Drive.TopSpeed != _warmedTop) WarmSpeedTexts();
         int kmh = (int)MathF.Round(MathF.Abs(Drive.SpeedKmh));
         if (kmh == _shownSpeed) return;
         _shownSpeed = kmh;
@@ -113,6 +115,14 @@ public sealed class GamePlayHudDriver : Component
 
     // The gauge changes most frames while the ship speeds up or turns; each reading's text is made once.
     private static readonly string?[] SpeedTexts = new string?[1000];
+
+    // Made when the level sets its ship's top speed, so the readings on the way up cost nothing.
+    private void WarmSpeedTexts()
+    {
+        _warmedTop = Drive!.TopSpeed;
+        int top = float.IsFinite(_warmedTop) ? (int)Math.Clamp(MathF.Ceiling(_warmedTop * 1.1f), 0f, SpeedTexts.Length - 1) : 0;
+        for (int k = 0; k <= top; k++) SpeedText(k);
+    }
 
     internal static string SpeedText(int kmh) =>
         kmh >= 0 && kmh < SpeedTexts.Length ? SpeedTexts[kmh] ??= $"{kmh} km/h" : $"{kmh} km/h";
