@@ -128,94 +128,43 @@ public static class DemoScene
         var canvasObject = new SceneObject("Demo Canvas");
         canvasObject.AddComponent<Canvas>();
 
-        var panel = new SceneObject("Demo Panel", canvasObject.Transform);
-        UiRect.Of(panel).Place(new Vector2(1f, 1f), -PanelMargin, PanelSize);
-        panel.AddComponent<Image>().Color = PanelColor;
+        var panelObject = new SceneObject("Demo Panel", canvasObject.Transform);
+        UiRect.Of(panelObject).Place(new Vector2(1f, 1f), -PanelMargin, PanelSize);
+        var panel = panelObject.AddComponent<Image>();
+        panel.Color = PanelColor;
 
-        AddLabel(panel.Transform, "Title", "Tidewater engine demo", new Vector2(24f, 12f), new Vector2(392f, 46f), 32f, Accent, bold: true);
-        var clicks = AddLabel(panel.Transform, "Click Count", "Clicks: 0", new Vector2(24f, 60f), new Vector2(392f, 40f), 28f, Text);
+        AddLabel(panel, "Title", "Tidewater engine demo", new Vector2(24f, 12f), new Vector2(392f, 46f), 32f, Accent).Bold = true;
+        var clicks = AddLabel(panel, "Click Count", "Clicks: 0", new Vector2(24f, 60f), new Vector2(392f, 40f), 28f, Text);
 
-        var counter = panel.AddComponent<DemoClickCounter>();
+        var counter = panelObject.AddComponent<DemoClickCounter>();
         counter.Display = clicks;
-        AddButton(panel.Transform, CountClicksName, "Count a click", new Vector2(24f, 106f), new Vector2(392f, 62f), counter.CountClick);
+        var count = UiFactory.Button(CountClicksName, panel, Vector2.Zero, new Vector2(24f, 106f), new Vector2(392f, 62f), "Count a click",
+                                     counter.CountClick, Accent, new Color(24, 30, 40), fontSize: 28f);
+        count.GetComponentInChildren<Label>()!.Bold = true;
 
-        AddLabel(panel.Transform, "Turn Caption", "Turn the ferry", new Vector2(24f, 176f), new Vector2(392f, 30f), 24f, Text);
-        var heading = AddLabel(panel.Transform, "Heading", "Heading 0°", new Vector2(24f, 262f), new Vector2(392f, 32f), 24f, Text);
-        var turner = panel.AddComponent<DemoBoatTurner>();
+        AddLabel(panel, "Turn Caption", "Turn the ferry", new Vector2(24f, 176f), new Vector2(392f, 30f), 24f, Text);
+        var heading = AddLabel(panel, "Heading", "Heading 0°", new Vector2(24f, 262f), new Vector2(392f, 32f), 24f, Text);
+        var turner = panelObject.AddComponent<DemoBoatTurner>();
         turner.Boat = ferry;
         turner.Display = heading;
         turner.StartHeading = ferry.LocalEulerAngles.Y;
-        var slider = AddSlider(panel.Transform, TurnBoatName, new Vector2(30f, 210f), new Vector2(320f, 40f), -180f, 180f);
+        var slider = UiFactory.Slider(TurnBoatName, panel, Vector2.Zero, new Vector2(30f, 210f), new Vector2(320f, 40f), -180f, 180f, 0f,
+                                      track: new Color(40, 62, 88), fill: new Color(90, 170, 230), handle: Accent);
         slider.OnValueChanged.AddListener(turner.SetHeading);
         slider.IncreaseKey = Key.Right;
         slider.DecreaseKey = Key.Left;
         slider.KeyStep = 15f;
 
         // The bottom of the panel opens the ad test screen (F4 does too).
-        Tidewater.Game.Ads.AdTestScreen.AddOpenButton(panel.GetComponent<UiRect>()!, new Vector2(24f, 300f), new Vector2(392f, 48f));
+        Tidewater.Game.Ads.AdTestScreen.AddOpenButton(panelObject.GetComponent<UiRect>()!, new Vector2(24f, 300f), new Vector2(392f, 48f));
     }
 
-    private static Label AddLabel(Transform parent, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color,
-        bool bold = false, TextAlignment alignment = TextAlignment.MiddleLeft)
+    /// <summary>A one-line caption of the panel, from its top-left corner.</summary>
+    private static Label AddLabel(Component panel, string name, string text, Vector2 at, Vector2 size, float fontSize, Color color)
     {
-        var o = new SceneObject(name, parent);
-        UiRect.Of(o).Place(Vector2.Zero, at, size);
-        var label = o.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        label.Alignment = alignment;
+        var label = UiFactory.Label(name, panel, Vector2.Zero, at, size, text, fontSize, color, TextAlignment.MiddleLeft);
         label.Wrap = false;
         return label;
-    }
-
-    /// <summary>A button whose object name is the operation it runs, with a centred caption.</summary>
-    public static Button AddButton(Transform parent, string name, string caption, Vector2 at, Vector2 size, Action onClick)
-    {
-        var o = new SceneObject(name, parent);
-        UiRect.Of(o).Place(Vector2.Zero, at, size);
-        var image = o.AddComponent<Image>();
-        image.Color = Accent;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-        var text = new SceneObject("Caption", o.Transform);
-        UiRect.Of(text).Stretch();
-        var label = text.AddComponent<Label>();
-        label.Text = caption;
-        label.FontSize = 28f;
-        label.Bold = true;
-        label.Color = new Color(24, 30, 40);
-        label.Alignment = TextAlignment.MiddleCenter;
-        return button;
-    }
-
-    private static Slider AddSlider(Transform parent, string name, Vector2 at, Vector2 size, float min, float max)
-    {
-        var o = new SceneObject(name, parent);
-        UiRect.Of(o).Place(Vector2.Zero, at, size);
-        var track = o.AddComponent<Image>();
-        track.Color = new Color(40, 62, 88);
-
-        var fill = new SceneObject("Fill", o.Transform);
-        var fillRect = UiRect.Of(fill);
-        fillRect.Size = new Vector2(0f, -16f);
-        fill.AddComponent<Image>().Color = new Color(90, 170, 230);
-
-        var handle = new SceneObject("Handle", o.Transform);
-        var handleRect = UiRect.Of(handle);
-        handleRect.Size = new Vector2(22f, 10f);
-        handle.AddComponent<Image>().Color = Accent;
-
-        var slider = o.AddComponent<Slider>();
-        slider.TargetGraphic = track;
-        slider.FillRect = fillRect;
-        slider.HandleRect = handleRect;
-        slider.MinValue = min;
-        slider.MaxValue = max;
-        slider.Value = (min + max) / 2f;
-        return slider;
     }
 }
 
