@@ -13,6 +13,25 @@ public class FireBaseManagerTests
         "is_Admob_Interstatial_Show", "is_Admob_Rewarded_Show", "is_Admob_AppOpen_Show",
     };
 
+    /// <summary>
+    /// Starts the chain on a fresh manager and runs until <paramref name="until"/> holds (by default the first
+    /// finished copy), letting posted work settle after a condition; returns how many copies were announced.
+    /// </summary>
+    private static int RunChain(ServiceTestKit kit, Func<bool>? until = null)
+    {
+        int copies = 0;
+        Action onCopy = () => copies++;
+        FireBaseManager.RemoteCopyDone += onCopy;
+        try
+        {
+            kit.AddFireBaseManager().Initialize();
+            Assert.True(kit.RunUntil(until ?? (() => copies > 0)));
+            if (until != null) kit.Settle();
+        }
+        finally { FireBaseManager.RemoteCopyDone -= onCopy; }
+        return copies;
+    }
+
     [Fact]
     public void The_chain_registers_defaults_off_the_main_thread_then_fetches_activates_and_copies_on_it()
     {
@@ -21,15 +40,7 @@ public class FireBaseManagerTests
         kit.Remote.Server["is_Show_ADS_Velomar_Android"] = "false";
         kit.Remote.Server["is_Admob_AppOpen_Show"] = "false";
         kit.Remote.Server["cp_catalogue"] = "{\"iconAdsdata\":[]}";
-        int copies = 0;
-        Action onCopy = () => copies++;
-        FireBaseManager.RemoteCopyDone += onCopy;
-        try
-        {
-            kit.AddFireBaseManager().Initialize();
-            Assert.True(kit.RunUntil(() => copies == 1));
-        }
-        finally { FireBaseManager.RemoteCopyDone -= onCopy; }
+        Assert.Equal(1, RunChain(kit));
 
         Assert.True(CustomAnalytics.IsFireBaseOkToUse);
         Assert.Equal(KeysInOrder, kit.Remote.DefaultKeysInOrder);
@@ -95,21 +106,12 @@ public class FireBaseManagerTests
         kit.Remote.FailActivation = true;
         kit.Remote.Server["is_Big_Banner_off"] = "false";
         kit.Remote.Server["cp_catalogue"] = "{}";
-        bool told = false;
-        Action onCopy = () => told = true;
-        FireBaseManager.RemoteCopyDone += onCopy;
-        try
-        {
-            kit.AddFireBaseManager().Initialize();
-            Assert.True(kit.RunUntil(() => kit.Remote.Calls.Any(c => c.StartsWith("Activate"))));
-            kit.Settle();
-        }
-        finally { FireBaseManager.RemoteCopyDone -= onCopy; }
+        int copies = RunChain(kit, () => kit.Remote.Calls.Any(c => c.StartsWith("Activate")));
 
         Assert.DoesNotContain(kit.Remote.Calls, c => c.StartsWith("Get:"));
         Assert.True(RemoteValues.isBigBanner);
         Assert.Equal("", RemoteValues.Cp_Data);
-        Assert.False(told);
+        Assert.Equal(0, copies);
         Assert.Empty(kit.Log.Errors);
     }
 
@@ -121,23 +123,14 @@ public class FireBaseManagerTests
         kit.Remote.Server["is_Admob_Interstatial_Show"] = "maybe";
         kit.Remote.Server["is_Admob_Rewarded_Show"] = "false";     // after it: not copied
         kit.Remote.Server["cp_catalogue"] = "{}";
-        bool told = false;
-        Action onCopy = () => told = true;
-        FireBaseManager.RemoteCopyDone += onCopy;
-        try
-        {
-            kit.AddFireBaseManager().Initialize();
-            Assert.True(kit.RunUntil(() => kit.Remote.Calls.Any(c => c.StartsWith("Get:is_Admob_Interstatial_Show"))));
-            kit.Settle();
-        }
-        finally { FireBaseManager.RemoteCopyDone -= onCopy; }
+        int copies = RunChain(kit, () => kit.Remote.Calls.Any(c => c.StartsWith("Get:is_Admob_Interstatial_Show")));
 
         Assert.False(RemoteValues.isAdmobBigBannerShow);
         Assert.True(RemoteValues.isAdmobInterStatialShow);
         Assert.True(RemoteValues.isAdmobRewardedShow);
         Assert.True(RemoteValues.isAdmobAppOpenShow);
         Assert.Equal("", RemoteValues.Cp_Data);
-        Assert.False(told);
+        Assert.Equal(0, copies);
         Assert.Empty(kit.Log.Errors);
     }
 
