@@ -264,18 +264,7 @@ public sealed class GamePlayHud
         return panel;
     }
 
-    /// <summary>A thin frame of <paramref name="color"/> just outside <paramref name="image"/>.</summary>
-    private static void Edge(Image image, float width, Color color)
-    {
-        var size = image.Rect.Size;
-        var edges = new (Vector2 anchor, Vector2 size)[]
-        {
-            (new Vector2(0.5f, 0f), new Vector2(size.X, width)), (new Vector2(0.5f, 1f), new Vector2(size.X, width)),
-            (new Vector2(0f, 0.5f), new Vector2(width, size.Y)), (new Vector2(1f, 0.5f), new Vector2(width, size.Y)),
-        };
-        foreach (var (anchor, s) in edges)
-            UiFactory.Image("Edge", image, anchor, Vector2.Zero, s, color).RaycastTarget = false;
-    }
+    private static void Edge(Image image, float width, Color color) => MenuStyle.Edge(image, width, color);
 
     /// <summary>The wheel's picture: a rim of eight spokes' worth of blocks round a hub, all turning with the wheel.</summary>
     private static void WheelPicture(Image wheel)
