@@ -96,6 +96,14 @@ public static class InputScript
             case "click":
                 if (args.Length == 0) throw Bad("'click' takes a button's object name");
                 return new ScriptCommand(lineNumber, at, ScriptVerb.Click) { Text = Rest() };
+            case "click-within":
+            {
+                // A click that waits longer for its button: a screen that comes after an ad or a load.
+                if (args.Length < 2) throw Bad("'click-within' takes SECONDS and a button's object name");
+                var wait = Num(0, "SECONDS");
+                if (wait <= 0f) throw Bad("'click-within' waits more than 0 seconds");
+                return new ScriptCommand(lineNumber, at, ScriptVerb.Click) { Text = string.Join(' ', args.Skip(1)), Duration = wait };
+            }
             case "click-at":
             {
                 Count(2, "X Y");

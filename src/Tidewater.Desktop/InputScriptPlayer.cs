@@ -16,7 +16,8 @@ public interface IScriptTargets
 /// Replays an input script into the engine's input, one call per frame before the frame runs.
 /// Keys act at their time; pointer gestures (clicks and drags) run one after another, each press
 /// and release on separate frames so the UI sees both. A named button that is not there yet is
-/// looked for again for <see cref="ButtonGraceSeconds"/> before the click is given up with an error.
+/// looked for again for <see cref="ButtonGraceSeconds"/> (or a click-within's own wait) before the click
+/// is given up with an error.
 /// </summary>
 public sealed class InputScriptPlayer
 {
@@ -96,7 +97,7 @@ public sealed class InputScriptPlayer
                     Vector2? at = g.Verb == ScriptVerb.ClickAt ? _targets.ReferenceToWindow(g.From) : _targets.FindButtonCentre(g.Text);
                     if (at is not Vector2 p)
                     {
-                        if (t >= ButtonGraceSeconds)
+                        if (t >= (g.Duration > 0f ? g.Duration : ButtonGraceSeconds))
                         {
                             Log.Error($"Input script line {g.LineNumber}: no active interactable button named '{g.Text}'");
                             _gesture = null;

@@ -4,7 +4,7 @@ using Tidewater.Engine;
 namespace Tidewater.Game.Scenes;
 
 /// <summary>
-/// Scene slot 0 until the menus exist: a harbour corner with lit boats and buoys rocking on the
+/// The engine's test scene, outside the build list (tests and benchmarks load it): a harbour corner with lit boats and buoys rocking on the
 /// swell, a turning sky, and a panel whose button counts clicks and whose slider turns the ferry.
 /// Its buttons are named for what they do (<see cref="CountClicksName"/>, <see cref="TurnBoatName"/>)
 /// so input scripts can press them.
@@ -22,14 +22,7 @@ public static class DemoScene
     private static readonly Color Accent = new(255, 176, 46);
     private static readonly Color Text = new(236, 242, 250);
 
-    /// <summary>The first scene: the persistent services, then the demonstration.</summary>
-    public static void Build(Scene scene)
-    {
-        FirstSceneServices.Add(scene);
-        BuildContent(scene);
-    }
-
-    /// <summary>The demonstration alone, without the services (for tests of the scene itself).</summary>
+    /// <summary>The demonstration, without the first scene's services.</summary>
     public static void BuildContent(Scene scene)
     {
         RenderSettings.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -0.75f, 0.5f));

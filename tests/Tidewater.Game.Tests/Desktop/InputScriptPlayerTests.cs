@@ -72,6 +72,23 @@ public class InputScriptPlayerTests
     }
 
     [Fact]
+    public void AClickWithinWaitsItsOwnTimeForAButtonThatComesLate()
+    {
+        var targets = new HalfSizeTargets();
+        using var log = Log.Capture();
+        // The menu's button shows up 6 s in, past the usual grace; the next click waits its turn.
+        var (f, _, _) = Play("0 click-within 10 PlayBtn\n0 click-at 10 10\n", targets, 90,
+            frame => { if (frame == 60) targets.Buttons["PlayBtn"] = new Vector2(7, 7); });
+
+        var downs = f.Where(s => s.Down).ToArray();
+        Assert.Equal(new[] { 60, 62 }, downs.Select(s => s.Frame));
+        Assert.Equal(new Vector2(7, 7), downs[0].Pointer);
+        Assert.Empty(log.Errors);
+        Assert.Equal(10f, InputScript.Parse("1 click-within 10 Play Again")[0].Duration);
+        Assert.Equal("Play Again", InputScript.Parse("1 click-within 10 Play Again")[0].Text);
+    }
+
+    [Fact]
     public void DragsMoveStepByStepAndReleaseAtTheEnd()
     {
         var (f, _, _) = Play("0 drag 0 100 400 100 0.35\n", new HalfSizeTargets(), 8);
