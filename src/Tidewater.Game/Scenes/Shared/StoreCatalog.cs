@@ -142,9 +142,16 @@ public sealed class StoreCatalog
         return s;
     }
 
+    private static readonly HashSet<string> Reserved = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "level", "level2", "level3", "coins", "rateUs", "israte", "score", ShipOutfit.PaintKey,
+    };
+
     private static string Key(JsonElement obj, string at, HashSet<string> keys)
     {
         var key = Text(obj, "key", at);
+        // A purchase adds to its key: it must never be the coin balance, a level or the paint choice.
+        if (Reserved.Contains(key)) throw new StoreFileException($"field '{at}.key' is \"{key}\", a key the game keeps for itself");
         if (!keys.Add(key)) throw new StoreFileException($"field '{at}.key' repeats the key \"{key}\"");
         return key;
     }
