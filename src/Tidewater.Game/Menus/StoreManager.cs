@@ -17,6 +17,9 @@ public sealed class StoreManager : Component
     public SceneObject?[] MessageDialogue = Array.Empty<SceneObject?>();
     public Label? Coins;
 
+    /// <summary>Raised after a purchase, before its message shows, so the scene can say what was bought.</summary>
+    public event Action<VirtualItem>? Purchased;
+
     private bool _started;
 
     protected override void Start()
@@ -66,6 +69,7 @@ public sealed class StoreManager : Component
         // Taking the coins saves the whole store, so the item and the price are written together.
         prefs.Coins -= item.Price;
         Log.Info($"StoreManager: bought {item.Name} for {item.Price} coins.");
+        Purchased?.Invoke(item);
         Show(0);
         Refresh();
     }

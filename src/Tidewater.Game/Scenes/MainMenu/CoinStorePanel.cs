@@ -55,8 +55,8 @@ public static class CoinStorePanel
             };
         }
 
-        var success = Message(panel, "Purchase Done", "Purchased!", "It is yours: pick a paint in vehicle selection; a horn sounds in your next level.", 0);
-        var shortOf = Message(panel, "Not Enough Coins", "Not Enough Coins", "Sail a level to earn 15,000 coins, then come back for it.", 1);
+        var success = Message(panel, "Purchase Done", "Purchased!", "", 0, out var successText);
+        var shortOf = Message(panel, "Not Enough Coins", "Not Enough Coins", "Sail a level to earn 15,000 coins, then come back for it.", 1, out _);
 
         var store = panel.AddComponent<Store>();
         store.CoinsText = coins;
@@ -64,11 +64,17 @@ public static class CoinStorePanel
         manager.VirtualItems = items;
         manager.MessageDialogue = new[] { success, shortOf };
         manager.Coins = coins;
+        manager.Purchased += item => successText.Text = WhatItGives(catalog, item);
 
         MenuStyle.Button("Backbtn", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(340f, 92f), "Back",
             store.Backbtn, MenuStyle.Muted, shortcut: Key.Escape);
         return panel;
     }
+
+    /// <summary>The success message: what the player now has and where it shows.</summary>
+    public static string WhatItGives(StoreCatalog catalog, VirtualItem item) => catalog.HornFor(item.ItemKey) != null
+        ? $"The {item.Name} is yours: your ship sounds it at every checkpoint it passes."
+        : $"{item.Name} is yours: choose it in vehicle selection and every ship you sail wears it.";
 
     private static string KindOf(StoreCatalog catalog, StoreItem item) => catalog.HornFor(item.Key) != null ? "Ship Horn" : "Hull Paint";
 
@@ -87,7 +93,7 @@ public static class CoinStorePanel
         kindLabel.Bold = true;
         var name = UiFactory.Label("Name", b, new Vector2(0.5f, 0f), new Vector2(0f, 156f * scale), new Vector2(size.X - 20f, 50f * scale), "", 40f * scale, MenuStyle.Text);
         name.Bold = true;
-        var price = UiFactory.Label("Price", b, new Vector2(0.5f, 1f), new Vector2(24f * scale, -12f * scale), new Vector2(200f, 48f) * scale, "", 38f * scale, MenuStyle.Sun,
+        var price = UiFactory.Label("Price", b, new Vector2(0.5f, 1f), new Vector2(56f * scale, -12f * scale), new Vector2(200f, 48f) * scale, "", 38f * scale, MenuStyle.Sun,
             TextAlignment.MiddleLeft);
         price.Bold = true;
         // The coin sits just left of the price, as its child, so it goes when the price reads "Owned".
@@ -96,11 +102,11 @@ public static class CoinStorePanel
     }
 
     /// <summary>A message over the store with one button that closes it.</summary>
-    private static SceneObject Message(SceneObject panel, string name, string title, string body, int index)
+    private static SceneObject Message(SceneObject panel, string name, string title, string body, int index, out Label text)
     {
         var size = new Vector2(900f, 420f);
         var message = MenuStyle.Panel(panel.Transform, name, size, title, out var card, out _);
-        UiFactory.Label("Message", card, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(size.X - 100f, 130f), body, 36f, MenuStyle.Text);
+        text = UiFactory.Label("Message", card, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(size.X - 100f, 130f), body, 36f, MenuStyle.Text);
         MenuStyle.Button($"CloseMessage({index})", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(260f, 90f), "OK",
             () => message.SetActive(false), MenuStyle.Sun, shortcut: Key.Escape);
         message.SetActive(false);

@@ -15,6 +15,8 @@ public sealed class PaintPicker : Component
 
     private const float SwatchStep = 88f;
     private static readonly Vector2 SwatchSize = new(78f, 54f);
+    // A pale face, so dark paints stand out as well as light ones.
+    private static readonly Color SwatchFace = new(196, 214, 232);
     private static readonly Vector2 MarkSize = SwatchSize + new Vector2(10f, 10f);
 
     private StoreCatalog _catalog = StoreCatalog.BuiltIn;
@@ -43,8 +45,11 @@ public sealed class PaintPicker : Component
         var picker = obj.AddComponent<PaintPicker>();
         picker._catalog = catalog;
         var rect = obj.GetComponent<UiRect>()!;
+        // Its own card, so the swatches read over any showroom.
+        var back = MenuStyle.CardAt("Paint Card", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 120f), edge: 3f);
+        back.RaycastTarget = false;
 
-        picker._caption = UiFactory.Label("Paint Caption", rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, 38f), "", 30f, MenuStyle.Text);
+        picker._caption = UiFactory.Label("Paint Caption", rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, 40f), "", 28f, MenuStyle.Text);
         picker._caption.Bold = true;
         // The frame of the chosen swatch is drawn first, so it shows as a border behind the swatch.
         var mark = UiFactory.Image("Chosen Paint", rect, new Vector2(0.5f, 0f), Vector2.Zero, MarkSize, MenuStyle.Sun);
@@ -54,8 +59,8 @@ public sealed class PaintPicker : Component
         for (int i = 0; i < numbers.Count; i++)
         {
             int n = numbers[i];
-            var at = new Vector2((i - (numbers.Count - 1) / 2f) * SwatchStep, 52f);
-            var swatch = MenuStyle.Button($"SelectPaint({n})", rect, new Vector2(0.5f, 0f), at, SwatchSize, "", () => picker.SelectPaint(n), MenuStyle.Card);
+            var at = new Vector2((i - (numbers.Count - 1) / 2f) * SwatchStep, 50f);
+            var swatch = MenuStyle.Button($"SelectPaint({n})", rect, new Vector2(0.5f, 0f), at, SwatchSize, "", () => picker.SelectPaint(n), SwatchFace);
             var picture = UiFactory.Image("Swatch", swatch, new Vector2(0.5f, 0.5f), Vector2.Zero, SwatchSize - new Vector2(8f, 8f), Color.White);
             picture.Texture = StoreIcons.Swatch(n == 0 ? null : catalog.Paints[n - 1]);
             picture.PreserveAspect = true;
