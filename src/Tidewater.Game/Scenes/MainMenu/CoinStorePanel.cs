@@ -14,8 +14,9 @@ public static class CoinStorePanel
 {
     public const string Name = "StorePanel";
 
-    private static readonly Vector2 CardSize = new(1500f, 920f);
-    private static readonly Vector2 ItemSize = new(440f, 260f);
+    // Narrow enough for a 4:3 window, where the reference frame is 1440 wide.
+    private static readonly Vector2 CardSize = new(1400f, 920f);
+    private static readonly Vector2 ItemSize = new(420f, 260f);
     private const int Columns = 3;
     private static readonly Color ItemFace = new(34, 96, 150);
 
@@ -28,7 +29,7 @@ public static class CoinStorePanel
         panel.SetActive(false);
         var coins = MenuStyle.CoinBadge(card, Preferences.Instance.Coins, new Vector2(1f, 0f), new Vector2(-30f, 26f));
         UiFactory.Label("Store Note", card, new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(CardSize.X - 80f, 44f),
-            "Paints are picked in vehicle selection and worn by every ship; a new horn sounds in every level.", 30f, MenuStyle.SoftText);
+            "Pick a bought paint in vehicle selection; a bought horn sounds in every level.", 30f, MenuStyle.SoftText);
 
         var grid = new SceneObject("Items", card.Transform);
         UiRect.Of(grid).Stretch(40f, 184f, 40f, 150f);
@@ -84,6 +85,8 @@ public static class CoinStorePanel
     private static Button ItemButton(UiRect grid, int id, Vector2 at, Vector2 size, string kind)
     {
         var b = MenuStyle.Button($"PurchaseVirtualItem({id})", grid, new Vector2(0.5f, 0f), at, size, "", null, ItemFace);
+        // An owned item cannot be bought again: its tile stays solid, only a shade darker.
+        b.DisabledColor = new Color(170, 180, 192);
         float scale = size.Y / ItemSize.Y;
         var icon = UiFactory.Image("Icon", b, new Vector2(0.5f, 0f), new Vector2(0f, 16f * scale), new Vector2(168f, 112f) * scale, Color.White);
         icon.PreserveAspect = true;
