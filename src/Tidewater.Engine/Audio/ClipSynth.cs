@@ -20,18 +20,21 @@ public static class ClipSynth
     }
 
     /// <summary>A deep two-note ship horn with a slow swell and a little waver.</summary>
-    public static AudioClip Horn(float seconds = 1.6f)
+    public static AudioClip Horn(float seconds = 1.6f) => Horn(seconds, 98f, 147f);
+
+    /// <summary>A two-note horn on <paramref name="low"/> and <paramref name="high"/> Hz, with a sub-octave under the low note.</summary>
+    public static AudioClip Horn(float seconds, float low, float high, string name = "horn")
     {
         var s = new float[Count(seconds)];
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
             float waver = 1f + 0.004f * MathF.Sin(2f * MathF.PI * 5f * t);
-            float body = 0.5f * Wave(Waveform.Saw, 98f * waver * t) + 0.3f * Wave(Waveform.Saw, 147f * waver * t)
-                + 0.2f * Wave(Waveform.Sine, 49f * t);
+            float body = 0.5f * Wave(Waveform.Saw, low * waver * t) + 0.3f * Wave(Waveform.Saw, high * waver * t)
+                + 0.2f * Wave(Waveform.Sine, low / 2f * t);
             s[i] = 0.45f * body * Envelope(t, seconds, 0.15f, 0.35f);
         }
-        return new AudioClip("horn", s, SampleRate);
+        return new AudioClip(name, s, SampleRate);
     }
 
     /// <summary>A bright bell: two partials ringing out (checkpoints, coins).</summary>

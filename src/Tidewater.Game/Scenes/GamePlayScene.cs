@@ -172,9 +172,12 @@ public static class GamePlayScene
         body.Mass = handling switch { ShipHandling.JetSki => 400f, ShipHandling.Liner => 40000f, _ => 12000f };
 
         var models = new SceneObject("Ship Models", player.Transform);
-        var main = ShipModels.BuildDefault(models.Transform);
-        var alternatives = ShipModels.BuildAlternatives(models.Transform);
-        var horn = LevelSounds.AddHorn(player);
+        // The paint chosen in vehicle selection and the horn bought in the store go on whichever model is fitted.
+        var outfit = StoreCatalog.Shipped;
+        var paint = ShipOutfit.ChosenPaint(outfit);
+        var main = ShipModels.BuildDefault(models.Transform, paint);
+        var alternatives = ShipModels.BuildAlternatives(models.Transform, paint);
+        var horn = LevelSounds.AddHorn(player, ShipOutfit.HornClip(outfit));
 
         // The follow camera's distance and height count from the stern rail of the hull that will be fitted,
         // so the fitting table's short distances still show the whole ship ahead of the camera.

@@ -17,7 +17,7 @@ public sealed class LevelSounds
 
     private static AudioClip? _horn;
 
-    /// <summary>The ship horn, shared by every checkpoint and ship.</summary>
+    /// <summary>The standard ship horn, shared by every checkpoint and ship whose player has bought no other.</summary>
     public static AudioClip Horn => _horn ??= ClipSynth.Horn(1.8f);
 
     private static AudioClip? _music, _complete, _failed, _warning, _chime;
@@ -60,11 +60,11 @@ public sealed class LevelSounds
         };
     }
 
-    /// <summary>A horn source on <paramref name="owner"/> that waits to be played.</summary>
-    public static AudioSource AddHorn(SceneObject owner)
+    /// <summary>A horn source on <paramref name="owner"/> that waits to be played: <paramref name="clip"/>, or the standard horn.</summary>
+    public static AudioSource AddHorn(SceneObject owner, AudioClip? clip = null)
     {
         var horn = owner.AddComponent<AudioSource>();
-        horn.Clip = Horn;
+        horn.Clip = clip ?? Horn;
         horn.PlayOnAwake = false;
         horn.Volume = 0.8f;
         return horn;

@@ -3,8 +3,12 @@ using Tidewater.Engine;
 
 namespace Tidewater.Game.Scenes;
 
-/// <summary>One fitted ship model: its name on the chooser and the mesh that draws it.</summary>
-public sealed record ShipModel(string Name, Func<Mesh> Build, Vector3 Scale, bool Rider = false);
+/// <summary>One fitted ship model: its name on the chooser, its hull builder and own colours.</summary>
+public sealed record ShipModel(string Name, Func<ShipPaint, Mesh> Hull, ShipPaint Paint, Vector3 Scale, bool Rider = false)
+{
+    /// <summary>The model's mesh in its own colours, or with <paramref name="paint"/> on its hull.</summary>
+    public Mesh Build(HullPaint? paint = null) => Hull(paint?.On(Paint) ?? Paint);
+}
 
 /// <summary>
 /// The player's ship models: the default ferry and the nine alternatives the fitting table picks
@@ -17,22 +21,22 @@ public static class ShipModels
     /// <summary>Hull colliders stand on the keel: the box reaches this far below the waterline.</summary>
     public const float HullDraft = 2.5f;
 
-    public static readonly ShipModel Default = new("Harbour Ferry", () => ShipHulls.Ferry(), Vector3.One);
+    public static readonly ShipModel Default = new("Harbour Ferry", p => ShipHulls.Ferry(p), ShipHulls.FerryPaint, Vector3.One);
 
     // Jet skis are drawn at 3.5 times their 3.2 m mesh so that they fill the 13.6 m hull of their table row.
     private static readonly Vector3 JetSkiScale = new(3.5f);
 
     public static readonly ShipModel[] Alternatives =
     {
-        new("Grand Liner", () => ShipHulls.Liner(), new Vector3(0.95f, 0.95f, 0.89f)),
-        new("Island Hopper", () => ShipHulls.Ferry(new ShipPaint(new(250, 250, 246), new(200, 40, 44), new(30, 40, 56), new(255, 252, 240), new(200, 40, 44))), new Vector3(1f, 1.05f, 1.05f)),
-        new("Coral Cruiser", () => ShipHulls.Liner(new ShipPaint(new(236, 250, 248), new(0, 140, 140), new(20, 70, 80), new(245, 252, 250), new(250, 120, 90))), new Vector3(0.85f, 0.8f, 0.66f)),
-        new("Sunset Express", () => ShipHulls.Cargo(new ShipPaint(new(250, 150, 40), new(255, 255, 255), new(70, 40, 30), new(252, 244, 230), new(40, 40, 48))), new Vector3(1f, 1f, 0.75f)),
-        new("Night Star", () => ShipHulls.Liner(new ShipPaint(new(34, 36, 44), new(220, 180, 60), new(140, 30, 30), new(240, 236, 226), new(220, 180, 60))), new Vector3(0.9f, 0.9f, 0.68f)),
-        new("Sun Rider", () => ShipHulls.JetSki(), JetSkiScale, Rider: true),
-        new("Blue Wave", () => ShipHulls.JetSki(new ShipPaint(new(30, 120, 230), new(250, 250, 250), new(20, 30, 60), new(30, 30, 36), new(250, 250, 250))), JetSkiScale, Rider: true),
-        new("Lime Dart", () => ShipHulls.JetSki(new ShipPaint(new(150, 220, 40), new(30, 30, 36), new(40, 60, 30), new(30, 30, 36), new(240, 90, 30))), JetSkiScale, Rider: true),
-        new("Red Racer", () => ShipHulls.JetSki(new ShipPaint(new(220, 36, 40), new(250, 250, 250), new(60, 20, 20), new(30, 30, 36), new(250, 210, 30))), JetSkiScale, Rider: true),
+        new("Grand Liner", p => ShipHulls.Liner(p), ShipHulls.LinerPaint, new Vector3(0.95f, 0.95f, 0.89f)),
+        new("Island Hopper", p => ShipHulls.Ferry(p), new ShipPaint(new(250, 250, 246), new(200, 40, 44), new(30, 40, 56), new(255, 252, 240), new(200, 40, 44)), new Vector3(1f, 1.05f, 1.05f)),
+        new("Coral Cruiser", p => ShipHulls.Liner(p), new ShipPaint(new(236, 250, 248), new(0, 140, 140), new(20, 70, 80), new(245, 252, 250), new(250, 120, 90)), new Vector3(0.85f, 0.8f, 0.66f)),
+        new("Sunset Express", p => ShipHulls.Cargo(p), new ShipPaint(new(250, 150, 40), new(255, 255, 255), new(70, 40, 30), new(252, 244, 230), new(40, 40, 48)), new Vector3(1f, 1f, 0.75f)),
+        new("Night Star", p => ShipHulls.Liner(p), new ShipPaint(new(34, 36, 44), new(220, 180, 60), new(140, 30, 30), new(240, 236, 226), new(220, 180, 60)), new Vector3(0.9f, 0.9f, 0.68f)),
+        new("Sun Rider", p => ShipHulls.JetSki(p), ShipHulls.JetSkiPaint, JetSkiScale, Rider: true),
+        new("Blue Wave", p => ShipHulls.JetSki(p), new ShipPaint(new(30, 120, 230), new(250, 250, 250), new(20, 30, 60), new(30, 30, 36), new(250, 250, 250)), JetSkiScale, Rider: true),
+        new("Lime Dart", p => ShipHulls.JetSki(p), new ShipPaint(new(150, 220, 40), new(30, 30, 36), new(40, 60, 30), new(30, 30, 36), new(240, 90, 30)), JetSkiScale, Rider: true),
+        new("Red Racer", p => ShipHulls.JetSki(p), new ShipPaint(new(220, 36, 40), new(250, 250, 250), new(60, 20, 20), new(30, 30, 36), new(250, 210, 30)), JetSkiScale, Rider: true),
     };
 
     /// <summary>
@@ -43,12 +47,12 @@ public static class ShipModels
         ? new Vector3(0f, 3f, -5f)
         : shipNo == 2 ? new Vector3(0f, 9f, -27f) : new Vector3(0f, 8f, -19f);
 
-    /// <summary>The default model's renderer, with a flag and a lamp on child objects that a fitted model hides.</summary>
-    public static MeshRenderer BuildDefault(Transform parent)
+    /// <summary>The default model's renderer (with <paramref name="paint"/> on its hull when one is chosen), with a flag and a lamp on child objects that a fitted model hides.</summary>
+    public static MeshRenderer BuildDefault(Transform parent, HullPaint? paint = null)
     {
         var model = new SceneObject("Default Ship", parent);
         var renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = Default.Build();
+        renderer.Mesh = Default.Build(paint);
         // The minimap shows the ship by its marker, not its hull.
         renderer.ShowInMinimap = false;
         var flag = new SceneObject("Stern Flag", model.Transform);
@@ -62,8 +66,8 @@ public static class ShipModels
         return renderer;
     }
 
-    /// <summary>The nine alternative models, inactive until one is fitted.</summary>
-    public static SceneObject[] BuildAlternatives(Transform parent)
+    /// <summary>The nine alternative models, inactive until one is fitted; <paramref name="paint"/> goes on every hull.</summary>
+    public static SceneObject[] BuildAlternatives(Transform parent, HullPaint? paint = null)
     {
         var ships = new SceneObject[Alternatives.Length];
         for (int i = 0; i < ships.Length; i++)
@@ -72,7 +76,7 @@ public static class ShipModels
             var model = new SceneObject($"Ship {i} {entry.Name}", parent);
             model.Transform.LocalScale = entry.Scale;
             var hull = model.AddComponent<MeshRenderer>();
-            hull.Mesh = entry.Build();
+            hull.Mesh = entry.Build(paint);
             hull.ShowInMinimap = false;
             if (entry.Rider)
             {
