@@ -15,6 +15,8 @@ public static class LevelGrid
     private static readonly Vector2 GridArea = new(1420f, 470f);
     private const float Gap = 40f;
     public static readonly Color OpenFace = MenuStyle.Sky;
+    /// <summary>Tint of a locked level's face: a solid dark blue, not see-through.</summary>
+    private static readonly Color LockedTint = new(110, 120, 140);
 
     /// <summary>Level buttons in rows of at most five, as even as the count allows.</summary>
     public static (int columns, int rows) Shape(int count)
@@ -30,7 +32,8 @@ public static class LevelGrid
         var panel = new SceneObject($"Level Panel {modeTitle}", parent.Transform);
         var area = UiRect.Of(panel).Stretch(0f, 190f, 0f, 60f);
         UiFactory.Backdrop("Dim", area, MenuStyle.Dim);
-        var card = MenuStyle.CardAt("Card", area, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, edge: 6f);
+        // Opaque, so the mode cards underneath do not show through.
+        var card = MenuStyle.CardAt("Card", area, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, new Color(10, 42, 74), edge: 6f);
         var title = UiFactory.Label("Title", card, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(CardSize.X - 80f, 84f), modeTitle, 62f, MenuStyle.Sun);
         title.Bold = true;
         int n = levelTitles.Count;
@@ -64,6 +67,7 @@ public static class LevelGrid
     private static Button LevelButton(UiRect parent, int level, string title, Vector2 position, Vector2 size, Action onClick)
     {
         var b = MenuStyle.Button($"SelectLevel({level})", parent, new Vector2(0.5f, 0.5f), position, size, "", onClick, OpenFace);
+        b.DisabledColor = LockedTint;
 
         // The marker goes first among the children: the controller finds it there.
         var marker = UiFactory.Image("Marker", b, new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(28f, 28f), new Color(0, 0, 0, 0));
