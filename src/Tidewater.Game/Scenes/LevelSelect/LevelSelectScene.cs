@@ -31,10 +31,14 @@ public static class LevelSelectScene
         var select = screen.AddComponent<LevelSelect>();
 
         var canvas = UiFactory.Canvas("Level Select Canvas", 0, screen.Transform);
-        MenuStyle.ScreenTitle(canvas, "CHOOSE YOUR VOYAGE", "Pick a mode, then a level");
-        MenuStyle.CoinBadge(canvas, Preferences.Instance.Coins);
-        MenuStyle.Button("BackBtn", canvas, new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(240f, 92f), "< BACK", select.BackBtn, MenuStyle.Muted);
-        MenuStyle.KeyHints(canvas, "1 - 4  choose a mode     Enter  play     Esc  back");
+        // The top bar keeps its full-width layout and shrinks as a whole in a narrow window.
+        var header = new SceneObject("Header", canvas.Transform);
+        var top = UiRect.Of(header).Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Canvas.DefaultReferenceWidth, 190f));
+        header.AddComponent<FitToWidth>().Width = Canvas.DefaultReferenceWidth;
+        MenuStyle.ScreenTitle(top, "CHOOSE YOUR VOYAGE", "Pick a mode, then a level");
+        MenuStyle.CoinBadge(top, Preferences.Instance.Coins);
+        MenuStyle.Button("BackBtn", top, new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(240f, 92f), "< BACK", select.BackBtn, MenuStyle.Muted);
+        var hints = MenuStyle.KeyHints(canvas, PanelKeyHints.ModesText);
 
         var modes = Modes(catalog);
         var cards = new List<Button>();
@@ -46,8 +50,11 @@ public static class LevelSelectScene
         {
             var titles = catalog.Mode(m).Select(l => l.Title).ToList();
             panels[m - 1] = LevelGrid.Build(canvas, modes[m - 1].Title, titles, select.SelectLevel, select.PlayLevel, select.ClosePanel);
-            panels[m - 1].Panel!.AddComponent<FitToWidth>().Width = LevelGrid.CardSize.X + 80f;
         }
+
+        var hintSwitch = canvas.Owner.AddComponent<PanelKeyHints>();
+        hintSwitch.Hints = hints;
+        hintSwitch.LevelPanels = panels.Select(p => p.Panel!).ToArray();
 
         var loadingCanvas = UiFactory.Canvas("Loading Canvas", 20, screen.Transform);
         var loading = LoadingPanel.Build(loadingCanvas, out var bar);

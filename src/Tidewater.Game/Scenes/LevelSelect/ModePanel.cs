@@ -38,7 +38,7 @@ public static class ModePanel
         MenuStyle.Edge(face, 5f, MenuStyle.CardEdge);
 
         // A coloured band with the mode's number, like a harbour berth sign.
-        var band = UiFactory.Image("Band", card, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(CardSize.X, 190f), m.Accent);
+        var band = UiFactory.Image("Band", card, new Vector2(0.5f, 0f), new Vector2(0f, 5f), new Vector2(CardSize.X - 10f, 185f), m.Accent);
         band.RaycastTarget = false;
         UiFactory.Label("Number", band, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(200f, 170f),
             m.Levels == null ? "?" : m.Number.ToString(), 140f, MenuStyle.TextOn(m.Accent)).Bold = true;
