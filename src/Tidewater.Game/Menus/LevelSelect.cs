@@ -166,8 +166,8 @@ public sealed class LevelSelect : Component, RewardedVideoListenrer
             click?.OnClick.AddListener(UnlockLevelOnReward);
         }
 
-        foreach (var b in LevelButtons) MarkerOf(b)?.SetActive(false);
-        if (count > 0) MarkerOf(LevelButtons[p - 1])?.SetActive(true);
+        // The marked level is the one that plays, so what the player sees is what sails.
+        if (count > 0) SelectLevel(p);
     }
 
     /// <summary>Starts the background load of vehicle selection, once, with the loading panel up.</summary>

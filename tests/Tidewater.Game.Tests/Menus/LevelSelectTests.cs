@@ -63,6 +63,7 @@ public class LevelSelectTests
         Assert.Equal(open, w.OpenLevels().Length);
         Assert.Equal(Enumerable.Range(1, open), w.OpenLevels());
         Assert.Equal(new[] { marked }, w.Marked());
+        Assert.Equal(marked, GameManager.Instance.CurrentLevel); // the marked level is the one play starts
         Assert.Equal(control == 0 ? null : control, w.ControlLevel());
         Assert.Equal(control == 0 ? 0 : 1, w.ControlsInScene());
         Assert.True(w.Log.Contains("InterStaial Ad call"));
@@ -178,6 +179,7 @@ public class LevelSelectTests
         Assert.Equal(after, Stored(2));
         Assert.Equal(Enumerable.Range(1, after), w.OpenLevels());
         Assert.Equal(new[] { after }, w.Marked());
+        Assert.Equal(after, GameManager.Instance.CurrentLevel);
         Assert.Equal(after + 1, w.ControlLevel());
         Assert.Equal(1, w.ControlsInScene());
         Assert.Equal(1, Stored(1));
