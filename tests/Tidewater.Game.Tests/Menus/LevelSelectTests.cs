@@ -251,4 +251,26 @@ public class LevelSelectTests
         Assert.Equal(2, w.ControlLevel());
         Assert.True(w.Log.Contains("LevelSelect: no ad manager is running, the level stays locked."));
     }
+
+    [Fact]
+    public void A_mode_whose_levels_could_not_be_read_opens_an_empty_panel_without_play()
+    {
+        using var w = new LevelSelectWorld();
+        var empty = Directory.CreateTempSubdirectory("tidewater-no-levels");
+        try
+        {
+            var catalog = LevelCatalog.Load(empty.FullName);
+            var list = GameScenes.All();
+            list[2] = new Engine.SceneDefinition(LevelSelectScene.Name, scene => LevelSelectScene.Build(scene, catalog));
+            SceneManager.SetBuildList(list);
+            var ls = w.Open();
+            Assert.True(w.Click("ModeSelected(1)"));
+            Assert.True(ls.LevelSelection!.ActiveSelf);
+            Assert.Empty(ls.LevelButtons);
+            Assert.Equal(0, w.ControlsInScene());
+            Assert.Null(w.Host.Runtime.Ui.FindButton("PlayLevel"));
+            Assert.True(w.Log.Contains("Levels of mode 1: no usable level file in " + Path.Combine(empty.FullName, "mode1")));
+        }
+        finally { empty.Delete(true); }
+    }
 }
