@@ -22,6 +22,16 @@ public sealed class Button : Selectable
         if (IsInteractive) OnClick.Invoke();
     }
 
+    /// <summary>The focus's key went down on it (Enter or Space): a press.</summary>
+    internal void KeyPress() => OnPress.Invoke();
+
+    /// <summary>The focus's key came up: release and click.</summary>
+    internal void KeyRelease()
+    {
+        OnRelease.Invoke();
+        if (IsInteractive) OnClick.Invoke();
+    }
+
     internal override void PointerDown(System.Numerics.Vector2 pointer) => OnPress.Invoke();
     internal override void PointerDrag(System.Numerics.Vector2 pointer) { }
 
@@ -34,7 +44,8 @@ public sealed class Button : Selectable
     internal override void Keys(InputState input, UiSystem ui, float unscaledDt)
     {
         if (Shortcut == Key.None) { _keyHeld = false; return; }
-        if (!_keyHeld && IsInteractive && input.GetKeyDown(Shortcut) && ui.IsReachable(this))
+        // A key the shown focus is pressing with belongs to the focused button alone.
+        if (!_keyHeld && IsInteractive && input.GetKeyDown(Shortcut) && !ui.Navigator.Claims(Shortcut) && ui.IsReachable(this))
         {
             _keyHeld = true;
             OnPress.Invoke();

@@ -68,6 +68,8 @@ public sealed class GamePlayHud
     {
         var ops = new List<Button>();
         var main = UiFactory.Canvas("Main Canvas", 0, parent);
+        // The arrows steer the ship here, so the drive controls take no menu focus; the panels above do.
+        main.Navigable = false;
 
         // ---- HUD group: timer, title, pause, speed -----------------------------------------
         var hudObj = new SceneObject("HUD", main.Transform);
