@@ -5,6 +5,7 @@ namespace Tidewater.Engine;
 /// when that press ends (wherever the pointer is, so a held flag is always cleared), and <see cref="OnClick"/>
 /// on a release over the button after a press on it. The <see cref="Shortcut"/> key works the same way:
 /// press on key down, release and click on key up; it is ignored while something covers the button.
+/// An Esc it takes is not also the game's back key (<see cref="Input.BackPressed"/>) that frame.
 /// </summary>
 public sealed class Button : Selectable
 {
@@ -48,6 +49,7 @@ public sealed class Button : Selectable
         if (!_keyHeld && IsInteractive && input.GetKeyDown(Shortcut) && !ui.Navigator.Claims(Shortcut) && ui.IsReachable(this))
         {
             _keyHeld = true;
+            if (Shortcut == Key.Escape) ui.BackKeyTaken = true;
             OnPress.Invoke();
         }
         if (_keyHeld && (input.GetKeyUp(Shortcut) || !input.GetKey(Shortcut)))

@@ -51,6 +51,9 @@ public sealed class UiSystem
 
     internal UiNavigator Navigator => _navigator;
 
+    /// <summary>A button took this frame's Esc as its shortcut, so the game does not also see it as the back key.</summary>
+    public bool BackKeyTaken { get; internal set; }
+
     /// <summary>The window-pixel rectangle of the shown focus (as last laid out); false when no focus is shown.</summary>
     public bool TryGetFocusRect(out RectF rect)
     {
@@ -245,6 +248,7 @@ public sealed class UiSystem
 
     internal void ProcessPointer(InputState input, IHostServices host)
     {
+        BackKeyTaken = false;
         if (_canvases.Count == 0 && Pressed == null) { Hovered = null; return; }
         Layout();
         var p = input.MousePosition;

@@ -219,4 +219,29 @@ public class UiNavigationTests
         Assert.True(host.Runtime.Ui.TryGetFocusRect(out var rect));
         Assert.Equal(500f * 720f / 1080f, rect.X, 2);
     }
+
+    [Fact]
+    public void AnEscThatAButtonTakesIsNotAlsoTheBackKey()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiBuild.Canvas();
+        var (close, journal) = UiBuild.Button("CloseSettings", canvas, 100, 100);
+        close.Shortcut = Key.Escape;
+        var back = new List<bool>();
+        var probe = new SceneObject("Back Probe").AddComponent<BackProbe>();
+        probe.Seen = back;
+        host.Frame();
+
+        Tap(host, Key.Escape);
+        Assert.Equal(new[] { "press", "release", "click" }, journal);
+        close.Owner.SetActive(false);
+        Tap(host, Key.Escape);
+        Assert.Equal(new[] { false, true }, back);
+    }
+
+    private sealed class BackProbe : Component
+    {
+        public List<bool> Seen = new();
+        protected internal override void Update() { if (Input.GetKeyDown(Key.Escape)) Seen.Add(Input.BackPressed); }
+    }
 }
