@@ -115,7 +115,15 @@ internal sealed class UiNavigator
             return;
         }
         int from = IndexOf(Focused!);
-        var c = _rects[from].Center;
+        int best = Nearest(from, dir);
+        if (best >= 0) Focused = _candidates[best];
+    }
+
+    /// <summary>The nearest widget within 45 degrees of the arrow, those in line with the focus counting as straight ahead; -1 when none.</summary>
+    private int Nearest(int from, Vector2 dir)
+    {
+        var here = _rects[from];
+        var c = here.Center;
         int best = -1;
         float bestScore = float.MaxValue;
         for (int i = 0; i < _candidates.Count; i++)
@@ -127,13 +135,14 @@ internal sealed class UiNavigator
             if (along <= 1f) continue;
             // Widgets in line with the focus (overlapping across the direction) count as straight ahead.
             bool inLine = dir.X != 0f
-                ? r.Top < _rects[from].Bottom && r.Bottom > _rects[from].Top
-                : r.Left < _rects[from].Right && r.Right > _rects[from].Left;
+                ? r.Top < here.Bottom && r.Bottom > here.Top
+                : r.Left < here.Right && r.Right > here.Left;
             float across = inLine ? 0f : MathF.Abs(v.X * dir.Y - v.Y * dir.X);
+            if (across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore) { bestScore = score; best = i; }
         }
-        if (best >= 0) Focused = _candidates[best];
+        return best;
     }
 
     private void Step(int delta)

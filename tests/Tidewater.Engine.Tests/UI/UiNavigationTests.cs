@@ -59,6 +59,7 @@ public class UiNavigationTests
     [InlineData("E", Key.Up, "D")]
     [InlineData("D", Key.Up, "B")]      // straight above D's middle
     [InlineData("C", Key.Left, "B")]
+    [InlineData("C", Key.Down, "C")]    // D and E lie more to the side than below: not that way
     public void ArrowsGoToTheNearestButtonThatWay(string from, Key arrow, string expected)
     {
         using var host = new HeadlessHost();
