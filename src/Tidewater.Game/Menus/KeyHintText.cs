@@ -10,9 +10,16 @@ namespace Tidewater.Game.Menus;
 /// </summary>
 public sealed class KeyHintText : Component
 {
-    /// <summary>The text shown with hints off; null hides the label.</summary>
-    public string? WithoutHints;
+    private string? _withoutHints;
     private string? _withHints;
+    private bool _hidden;
+
+    /// <summary>The text shown with hints off; null hides the label.</summary>
+    public string? WithoutHints
+    {
+        get => _withoutHints;
+        set { _withoutHints = value; if (IsActiveAndEnabled) Refresh(); }
+    }
 
     protected override void OnEnable()
     {
@@ -28,12 +35,13 @@ public sealed class KeyHintText : Component
     {
         if (IsDestroyed || GetComponent<Label>() is not { } label) return;
         bool on = GameSettings.KeyHints;
-        if (WithoutHints == null) { label.Enabled = on; return; }
+        if (_withoutHints == null) { label.Enabled = on; _hidden = !on; return; }
+        if (_hidden) { label.Enabled = true; _hidden = false; }
         if (on) { if (_withHints != null) label.Text = _withHints; }
         else
         {
-            if (label.Text != WithoutHints) _withHints = label.Text;
-            label.Text = WithoutHints;
+            if (label.Text != _withoutHints) _withHints = label.Text;
+            label.Text = _withoutHints;
         }
     }
 }

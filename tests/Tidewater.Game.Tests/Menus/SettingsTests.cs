@@ -192,8 +192,14 @@ public sealed class SettingsTests : IDisposable
         // A screen built while hints are off starts with them hidden.
         GameSettings.KeyHints = false;
         var later = MenuStyle.KeyHints(canvas, "Enter  choose");
+        var laterHud = GamePlayHud.Build();
         _host.Frame();
         Assert.False(later.Enabled);
+        var ahead = laterHud.MainCanvas.Owner.GetComponentsInChildren<Label>(true).First(l => l.Owner.Name == "Throttle Ahead");
+        Assert.True(ahead.Enabled);
+        Assert.Equal("AHEAD", ahead.Text);
+        GameSettings.KeyHints = true;
+        Assert.Equal("AHEAD  W", ahead.Text);
     }
 
     private Button Button(string name) => _host.Runtime.Ui.FindButton(name)!;
