@@ -11,7 +11,15 @@ namespace Tidewater.Engine.Raylib;
 internal sealed class InputSampler
 {
     private static readonly (Key Key, KeyboardKey Raw)[] Keys = BuildKeyMap();
+    /// <summary>The first gamepad's buttons as the keys they stand for: the d-pad moves the menu focus, A presses, B goes back.</summary>
+    private static readonly (Key Key, GamepadButton Raw)[] PadKeys =
+    {
+        (Key.Up, GamepadButton.LeftFaceUp), (Key.Down, GamepadButton.LeftFaceDown),
+        (Key.Left, GamepadButton.LeftFaceLeft), (Key.Right, GamepadButton.LeftFaceRight),
+        (Key.Enter, GamepadButton.RightFaceDown), (Key.Escape, GamepadButton.RightFaceRight),
+    };
     private readonly bool[] _held = new bool[Keys.Length];
+    private readonly bool[] _padHeld = new bool[PadKeys.Length];
     private readonly bool[] _mouseHeld = new bool[3];
     private Vector2 _lastMouse = new(float.NaN);
     private bool _stickActive;
@@ -35,13 +43,20 @@ internal sealed class InputSampler
 
     public void Sample(InputState input)
     {
+        bool pad = IsGamepadAvailable(0);
         for (int i = 0; i < Keys.Length; i++)
         {
             var raw = Keys[i].Raw;
             bool down = IsKeyDown(raw);
             if (down && !_held[i]) { _held[i] = true; input.PressKey(Keys[i].Key); }
-            else if (!down && _held[i]) { _held[i] = false; input.ReleaseKey(Keys[i].Key); }
+            else if (!down && _held[i]) { _held[i] = false; if (!PadHolds(Keys[i].Key)) input.ReleaseKey(Keys[i].Key); }
             else if (!down && IsKeyPressed(raw)) input.TapKey(Keys[i].Key); // pressed and released inside one frame
+        }
+        for (int i = 0; i < PadKeys.Length; i++)
+        {
+            bool down = pad && IsGamepadButtonDown(0, PadKeys[i].Raw);
+            if (down && !_padHeld[i]) { _padHeld[i] = true; input.PressKey(PadKeys[i].Key); }
+            else if (!down && _padHeld[i]) { _padHeld[i] = false; if (!KeyboardHolds(PadKeys[i].Key)) input.ReleaseKey(PadKeys[i].Key); }
         }
 
         var mouse = GetMousePosition();
@@ -55,7 +70,7 @@ internal sealed class InputSampler
         float wheel = GetMouseWheelMove();
         if (wheel != 0f) input.ScrollDelta += wheel;
 
-        if (IsGamepadAvailable(0))
+        if (pad)
         {
             var stick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             if (stick.Length() < 0.15f) stick = Vector2.Zero;
@@ -64,10 +79,24 @@ internal sealed class InputSampler
         else if (_stickActive) { input.Stick = Vector2.Zero; _stickActive = false; }
     }
 
+    // A key held both on the keyboard and on the pad stays held until both let go.
+    private bool PadHolds(Key k)
+    {
+        for (int i = 0; i < PadKeys.Length; i++) if (_padHeld[i] && PadKeys[i].Key == k) return true;
+        return false;
+    }
+
+    private bool KeyboardHolds(Key k)
+    {
+        for (int i = 0; i < Keys.Length; i++) if (_held[i] && Keys[i].Key == k) return true;
+        return false;
+    }
+
     /// <summary>Lets go of everything this sampler holds (the window lost focus or closed).</summary>
     public void ReleaseAll(InputState input)
     {
         for (int i = 0; i < Keys.Length; i++) if (_held[i]) { _held[i] = false; input.ReleaseKey(Keys[i].Key); }
+        for (int i = 0; i < PadKeys.Length; i++) if (_padHeld[i]) { _padHeld[i] = false; input.ReleaseKey(PadKeys[i].Key); }
         for (int b = 0; b < 3; b++) if (_mouseHeld[b]) { _mouseHeld[b] = false; input.ReleaseMouse((MouseButton)b); }
     }
 }

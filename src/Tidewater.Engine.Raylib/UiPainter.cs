@@ -30,7 +30,18 @@ internal sealed class UiPainter
                 case Label label: DrawLabel(label, item); break;
             }
         }
+        DrawFocus(ui);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>A thick outline just outside the focused widget, so a keyboard player always sees where they are.</summary>
+    private static void DrawFocus(UiSystem ui)
+    {
+        if (!ui.TryGetFocusRect(out var r)) return;
+        float t = MathF.Max(3f, 6f * ui.ReferenceScale);
+        float gap = t * 0.5f;
+        var outer = new Rectangle(r.X - gap - t, r.Y - gap - t, r.Width + 2 * (gap + t), r.Height + 2 * (gap + t));
+        DrawRectangleLinesEx(outer, t, ui.FocusColor.ToRaylib());
     }
 
     // ---- images -------------------------------------------------------------------------

@@ -15,6 +15,7 @@ public sealed class WindowHost : IHostServices, IDisposable
     private readonly WindowHostOptions _options;
     private readonly RaylibAudioBackend _audio = new();
     private readonly InputSampler _input = new();
+    private readonly RaylibDisplay _display;
     private readonly List<string> _screenshots = new();
     private int _targetFps;
     private bool _windowOpen, _quit, _minimised, _awayForLink, _lostFocusForLink, _disposed;
@@ -24,6 +25,7 @@ public sealed class WindowHost : IHostServices, IDisposable
     {
         _options = options ?? new WindowHostOptions();
         _targetFps = _options.TargetFrameRate;
+        _display = new RaylibDisplay(_options.Width, _options.Height);
         Runtime = new Runtime(this);
     }
 
@@ -47,6 +49,7 @@ public sealed class WindowHost : IHostServices, IDisposable
     public string DeviceName => Environment.MachineName;
     public string OperatingSystem => RuntimeInformation.OSDescription;
     public IAudioBackend Audio => _audio;
+    public IDisplay Display => _display;
 
     public bool OpenUrl(string url)
     {
@@ -165,6 +168,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         SetWindowMinSize(320, 180);
         SetTargetFPS(Math.Max(0, _targetFps));
         _dpi = MonitorDpi();
+        _display.Opened();
         _audio.Open();
     }
 
@@ -226,6 +230,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         if (!_windowOpen) return;
         renderer.Dispose(); fonts.Dispose(); textures.Dispose();
         _audio.Dispose();
+        _display.Closed();
         CloseWindow();
         _windowOpen = false;
     }

@@ -1,5 +1,8 @@
 namespace Tidewater.Engine;
 
+/// <summary>Which volume setting a sound follows: music, or everything else.</summary>
+public enum AudioGroup { Effects = 0, Music = 1 }
+
 /// <summary>
 /// Plays clips from a scene object. Its main clip plays with <see cref="Play"/> (again from the start
 /// each time); <see cref="PlayOneShot"/> layers extra sounds on top. Everything it plays stops when it
@@ -9,6 +12,7 @@ public sealed class AudioSource : Component
 {
     private float _volume = 1f;
     private bool _mute;
+    private AudioGroup _group;
     private AudioSystem.Voice? _main;
     private bool _paused;
 
@@ -21,6 +25,13 @@ public sealed class AudioSource : Component
     {
         get => _volume;
         set { _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f; System?.RefreshVolumes(this); }
+    }
+
+    /// <summary>The volume group it plays in; what it hears is its volume times the group's times the master volume.</summary>
+    public AudioGroup Group
+    {
+        get => _group;
+        set { _group = value; System?.RefreshVolumes(this); }
     }
 
     /// <summary>Silent, but the clip goes on playing (and ending) as if heard.</summary>

@@ -27,6 +27,7 @@ public sealed class AudioSystem
     private bool _paused;
     private bool _muted;
     private float _masterVolume = 1f;
+    private readonly float[] _groupVolumes = { 1f, 1f };
     private bool _deviceFailed;
 
     public AudioSystem(IAudioBackend backend) => Backend = backend;
@@ -65,6 +66,17 @@ public sealed class AudioSystem
         get => _masterVolume;
         set { _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f; RefreshAllVolumes(); }
     }
+
+    /// <summary>The volume (0..1) of one group: music or effects.</summary>
+    public float GetGroupVolume(AudioGroup group) => _groupVolumes[GroupIndex(group)];
+
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        _groupVolumes[GroupIndex(group)] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        RefreshAllVolumes();
+    }
+
+    private static int GroupIndex(AudioGroup group) => group == AudioGroup.Music ? 1 : 0;
 
     internal Voice Start(AudioSource? source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float delay)
     {
@@ -107,7 +119,8 @@ public sealed class AudioSystem
     private float VolumeOf(Voice v)
     {
         if (_muted || (v.Source?.Mute ?? false)) return 0f;
-        return Math.Clamp((v.Source?.Volume ?? 1f) * v.VolumeScale * _masterVolume, 0f, 1f);
+        float group = _groupVolumes[GroupIndex(v.Source?.Group ?? AudioGroup.Effects)];
+        return Math.Clamp((v.Source?.Volume ?? 1f) * v.VolumeScale * group * _masterVolume, 0f, 1f);
     }
 
     private void ApplyVolume(Voice v)
@@ -191,5 +204,17 @@ public static class GameAudio
     {
         get => Runtime.Current?.Audio.MasterVolume ?? 1f;
         set { if (Runtime.Current is { } rt) rt.Audio.MasterVolume = value; }
+    }
+
+    public static float MusicVolume
+    {
+        get => Runtime.Current?.Audio.GetGroupVolume(AudioGroup.Music) ?? 1f;
+        set => Runtime.Current?.Audio.SetGroupVolume(AudioGroup.Music, value);
+    }
+
+    public static float EffectsVolume
+    {
+        get => Runtime.Current?.Audio.GetGroupVolume(AudioGroup.Effects) ?? 1f;
+        set => Runtime.Current?.Audio.SetGroupVolume(AudioGroup.Effects, value);
     }
 }

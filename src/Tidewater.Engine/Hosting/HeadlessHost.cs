@@ -62,6 +62,7 @@ public sealed class HeadlessHost : IHostServices, IDisposable
     {
         FrameTime = frameTime;
         AudioRecorder = new RecordingAudioBackend();
+        HeadlessDisplay = new HeadlessDisplay(this);
         Runtime = new Runtime(this);
     }
 
@@ -78,6 +79,8 @@ public sealed class HeadlessHost : IHostServices, IDisposable
     public string DeviceName { get; set; } = "headless";
     public string OperatingSystem { get; set; } = "Linux (headless)";
     public IAudioBackend Audio => AudioRecorder;
+    public HeadlessDisplay HeadlessDisplay { get; }
+    public IDisplay Display => HeadlessDisplay;
     public List<string> OpenedUrls { get; } = new();
     public bool QuitCalled { get; private set; }
 

@@ -13,6 +13,8 @@ public interface IHostServices
     string DeviceName { get; }
     string OperatingSystem { get; }
     IAudioBackend Audio { get; }
+    /// <summary>Full screen and window size.</summary>
+    IDisplay Display { get; }
     /// <summary>Hands an http or https address to the desktop's link handler; anything else is refused.</summary>
     bool OpenUrl(string url);
     void Quit();

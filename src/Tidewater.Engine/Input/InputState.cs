@@ -77,8 +77,11 @@ public static class Input
     public static bool GetMouseButtonUp(MouseButton b) => State.GetMouseButtonUp(b);
     public static Vector2 MousePosition => State.MousePosition;
     public static Vector2 Stick => State.Stick;
-    /// <summary>The phone's back key; Esc on the desktop.</summary>
-    public static bool BackPressed => State.GetKeyDown(Key.Escape);
+    /// <summary>
+    /// The phone's back key: Esc on the desktop (B on a gamepad), unless a button on screen took it as
+    /// its own shortcut this frame (closing an ad or a panel is not also a step back).
+    /// </summary>
+    public static bool BackPressed => State.GetKeyDown(Key.Escape) && !(Runtime.Current?.Ui.BackKeyTaken ?? false);
 
     /// <summary>-1..1 from the keys or the stick, whichever is stronger.</summary>
     public static float Horizontal

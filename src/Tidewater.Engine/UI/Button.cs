@@ -5,6 +5,7 @@ namespace Tidewater.Engine;
 /// when that press ends (wherever the pointer is, so a held flag is always cleared), and <see cref="OnClick"/>
 /// on a release over the button after a press on it. The <see cref="Shortcut"/> key works the same way:
 /// press on key down, release and click on key up; it is ignored while something covers the button.
+/// An Esc it takes is not also the game's back key (<see cref="Input.BackPressed"/>) that frame.
 /// </summary>
 public sealed class Button : Selectable
 {
@@ -22,6 +23,16 @@ public sealed class Button : Selectable
         if (IsInteractive) OnClick.Invoke();
     }
 
+    /// <summary>The focus's key went down on it (Enter or Space): a press.</summary>
+    internal void KeyPress() => OnPress.Invoke();
+
+    /// <summary>The focus's key came up: release and click.</summary>
+    internal void KeyRelease()
+    {
+        OnRelease.Invoke();
+        if (IsInteractive) OnClick.Invoke();
+    }
+
     internal override void PointerDown(System.Numerics.Vector2 pointer) => OnPress.Invoke();
     internal override void PointerDrag(System.Numerics.Vector2 pointer) { }
 
@@ -34,9 +45,11 @@ public sealed class Button : Selectable
     internal override void Keys(InputState input, UiSystem ui, float unscaledDt)
     {
         if (Shortcut == Key.None) { _keyHeld = false; return; }
-        if (!_keyHeld && IsInteractive && input.GetKeyDown(Shortcut) && ui.IsReachable(this))
+        // A key the shown focus is pressing with belongs to the focused button alone.
+        if (!_keyHeld && IsInteractive && input.GetKeyDown(Shortcut) && !ui.Navigator.Claims(Shortcut) && ui.IsReachable(this))
         {
             _keyHeld = true;
+            if (Shortcut == Key.Escape) ui.BackKeyTaken = true;
             OnPress.Invoke();
         }
         if (_keyHeld && (input.GetKeyUp(Shortcut) || !input.GetKey(Shortcut)))

@@ -29,6 +29,11 @@ public sealed class Canvas : Component
     public CanvasMatch Match { get; set; } = CanvasMatch.Height;
     /// <summary>Snap drawn rectangles to whole window pixels.</summary>
     public bool PixelPerfect { get; set; }
+    /// <summary>
+    /// Its buttons and sliders take the keyboard and gamepad focus (Tab, arrows, Enter). A canvas whose
+    /// arrow keys mean something else, such as a driving HUD, switches this off.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
 
     internal int RegistrationOrder { get; set; }
 

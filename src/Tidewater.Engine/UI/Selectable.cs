@@ -35,7 +35,9 @@ public abstract class Selectable : Component
             var ui = Runtime.Current?.Ui;
             if (ui == null) return SelectionState.Normal;
             if (ui.Pressed == this && ui.PressedInside) return SelectionState.Pressed;
+            if (ui.Navigator.Activating == this) return SelectionState.Pressed;
             if (ui.Hovered == this && ui.Pressed == null) return SelectionState.Highlighted;
+            if (ui.FocusVisible && ui.Focused == this && ui.Pressed == null) return SelectionState.Highlighted;
             return SelectionState.Normal;
         }
     }

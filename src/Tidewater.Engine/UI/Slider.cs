@@ -102,6 +102,12 @@ public sealed class Slider : Selectable
 
     private float Step => KeyStep > 0f ? KeyStep : _wholeNumbers ? 1f : MathF.Abs(_max - _min) / 10f;
 
+    /// <summary>One key step up (+1) or down (-1), as the focus's arrows do.</summary>
+    internal void StepBy(int direction)
+    {
+        if (IsInteractive && direction != 0) Value = _value + Math.Sign(direction) * Step;
+    }
+
     internal override void Keys(InputState input, UiSystem ui, float unscaledDt)
     {
         bool incDown = IncreaseKey != Key.None && input.GetKeyDown(IncreaseKey);

@@ -17,6 +17,7 @@ public sealed class UiSystem
     private readonly List<Selectable> _selectables = new();
     private readonly List<(Selectable Owner, Graphic? Target)> _tintStack = new();
     private int _registrations;
+    private readonly UiNavigator _navigator = new();
 
     private struct Node
     {
@@ -40,6 +41,25 @@ public sealed class UiSystem
     public Selectable? Pressed { get; private set; }
     /// <summary>Whether the pointer is over <see cref="Pressed"/> now.</summary>
     public bool PressedInside { get; private set; }
+
+    /// <summary>The widget holding the keyboard and gamepad focus (it may not be shown yet).</summary>
+    public Selectable? Focused => _navigator.Focused;
+    /// <summary>Whether the focus is shown: a navigation key has been used since the last mouse press.</summary>
+    public bool FocusVisible => _navigator.Visible && _navigator.Focused != null;
+    /// <summary>The outline colour of the shown focus.</summary>
+    public Color FocusColor { get; set; } = new(255, 196, 46);
+
+    internal UiNavigator Navigator => _navigator;
+
+    /// <summary>A button took this frame's Esc as its shortcut, so the game does not also see it as the back key.</summary>
+    public bool BackKeyTaken { get; internal set; }
+
+    /// <summary>The window-pixel rectangle of the shown focus (as last laid out); false when no focus is shown.</summary>
+    public bool TryGetFocusRect(out RectF rect)
+    {
+        rect = default;
+        return FocusVisible && TryRectOf(_navigator.Focused!, out rect);
+    }
 
     internal void AddCanvas(Canvas c)
     {
@@ -187,6 +207,34 @@ public sealed class UiSystem
         return i >= 0 && _nodes[i].Receiver == s;
     }
 
+    /// <summary>The buttons and sliders of the last layout, in draw order.</summary>
+    internal IReadOnlyList<Selectable> LaidOutSelectables => _selectables;
+
+    internal bool TryGetLayout(Selectable s, out RectF rect, out Canvas canvas)
+    {
+        var obj = s.OwnerOrNull;
+        foreach (var n in _nodes)
+            if (n.Object == obj) { rect = n.Rect; canvas = n.Canvas; return true; }
+        rect = default; canvas = null!;
+        return false;
+    }
+
+    /// <summary>Whether a reachable, interactive button or slider uses this key as its own.</summary>
+    internal bool IsOwnKey(Key k)
+    {
+        foreach (var s in _selectables)
+        {
+            bool own = s switch
+            {
+                Button b => b.Shortcut == k,
+                Slider sl => sl.IncreaseKey == k || sl.DecreaseKey == k,
+                _ => false,
+            };
+            if (own && s.IsInteractive && IsReachable(s)) return true;
+        }
+        return false;
+    }
+
     private bool TryRectOf(Selectable s, out RectF rect)
     {
         var obj = s.OwnerOrNull;
@@ -200,6 +248,7 @@ public sealed class UiSystem
 
     internal void ProcessPointer(InputState input, IHostServices host)
     {
+        BackKeyTaken = false;
         if (_canvases.Count == 0 && Pressed == null) { Hovered = null; return; }
         Layout();
         var p = input.MousePosition;
@@ -233,6 +282,7 @@ public sealed class UiSystem
         }
 
         Hovered = under != null && under.IsInteractive ? under : null;
+        _navigator.Process(input, this);
 
         float dt = Time.UnscaledDeltaTime;
         for (int i = 0; i < _selectables.Count; i++)

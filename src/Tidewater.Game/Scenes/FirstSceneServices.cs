@@ -1,5 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Game.Ads;
+using Tidewater.Game.Core;
 using Tidewater.Game.Services;
 
 namespace Tidewater.Game.Scenes;
@@ -13,6 +14,7 @@ public static class FirstSceneServices
 {
     public static void Add(Scene scene)
     {
+        GameSettings.Apply();
         AdmobMediationManagerSetup.AddTo(scene);
         MaxMediationManagerSetup.AddTo(scene);
         FireBaseManagerSetup.AddTo(scene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Game.Menus;
 
 namespace Tidewater.Game.Scenes;
 
@@ -68,6 +69,8 @@ public sealed class GamePlayHud
     {
         var ops = new List<Button>();
         var main = UiFactory.Canvas("Main Canvas", 0, parent);
+        // The arrows steer the ship here, so the drive controls take no menu focus; the panels above do.
+        main.Navigable = false;
 
         // ---- HUD group: timer, title, pause, speed -----------------------------------------
         var hudObj = new SceneObject("HUD", main.Transform);
@@ -98,8 +101,12 @@ public sealed class GamePlayHud
 
         var leverBack = UiFactory.Image("Throttle Panel", drive, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(200f, 470f), Card);
         leverBack.RaycastTarget = false;
-        UiFactory.Label("Throttle Ahead", leverBack, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(190f, 34f), "AHEAD  W", 24f, Sun).Bold = true;
-        UiFactory.Label("Throttle Astern", leverBack, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(190f, 34f), "ASTERN  S", 24f, SoftText).Bold = true;
+        var ahead = UiFactory.Label("Throttle Ahead", leverBack, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(190f, 34f), "AHEAD  W", 24f, Sun);
+        ahead.Bold = true;
+        ahead.Owner.AddComponent<KeyHintText>().WithoutHints = "AHEAD";
+        var astern = UiFactory.Label("Throttle Astern", leverBack, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(190f, 34f), "ASTERN  S", 24f, SoftText);
+        astern.Bold = true;
+        astern.Owner.AddComponent<KeyHintText>().WithoutHints = "ASTERN";
         // The lever: -1 full astern, 0 stop (where it rests), 1 full ahead.
         var throttle = UiFactory.Slider(ThrottleName, leverBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(64f, 350f),
             -1f, 1f, 0f, SliderDirection.BottomToTop, new Color(4, 20, 36, 230), Sea, Sun);
@@ -129,7 +136,8 @@ public sealed class GamePlayHud
         var buttons = buttonsObj.GetComponent<UiRect>()!;
         var left = Hold(SteerLeftName, buttons, new Vector2(0f, 1f), new Vector2(48f, -48f), "<", Key.None);
         var right = Hold(SteerRightName, buttons, new Vector2(0f, 1f), new Vector2(272f, -48f), ">", Key.None);
-        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -250f), new Vector2(424f, 34f), "steer with A / D or the arrows", 22f, Text);
+        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -250f), new Vector2(424f, 34f), "steer with A / D or the arrows", 22f, Text)
+            .Owner.AddComponent<KeyHintText>();
 
         // ---- minimap -----------------------------------------------------------------------
         var mapFrame = UiFactory.Image("MiniMap", main, new Vector2(1f, 0f), new Vector2(-32f, 28f), new Vector2(340f, 340f), Sun);
@@ -146,7 +154,7 @@ public sealed class GamePlayHud
         var instruction = Panel(panels, "Instruction_Panel", new Vector2(1040f, 600f), "MISSION", out var instrCard, out var instrTitle);
         var instrText = UiFactory.Label("InstructionText", instrCard, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 250f), "", 36f, Text);
         UiFactory.Label("Controls Hint", instrCard, new Vector2(0.5f, 0f), new Vector2(0f, 410f), new Vector2(920f, 40f),
-            "W / S  throttle     A / D  steer     Esc  pause", 26f, SoftText);
+            "W / S  throttle     A / D  steer     Esc  pause", 26f, SoftText).Owner.AddComponent<KeyHintText>();
         ops.Add(Op("HideInstruction", instrCard, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(380f, 96f), "LET'S GO!", Sun, Ink, 44f, Key.Enter));
 
         var pause = Panel(panels, "Pause Panel", new Vector2(760f, 560f), "PAUSED", out var pauseCard, out _);

@@ -31,6 +31,7 @@ public sealed class LevelSounds
         musicSource.Clip = _music ??= ClipSynth.MusicLoop();
         musicSource.Loop = true;
         musicSource.Volume = 0.45f;
+        musicSource.Group = AudioGroup.Music;
 
         var fx = new SceneObject("FX Audio", root.Transform);
         var fxSource = fx.AddComponent<AudioSource>();

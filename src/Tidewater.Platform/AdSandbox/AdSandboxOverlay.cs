@@ -35,7 +35,12 @@ public sealed class AdSandboxOverlay : IAdPresenter
             if (!old.IsDestroyed) SceneObject.Destroy(old);
         }
         if (!banner.IsVisible) return;
-        if (_bannerCanvas is not { IsDestroyed: false }) _bannerCanvas = SandboxUi.NewCanvas("AdSandboxBanners", BannerSortOrder);
+        if (_bannerCanvas is not { IsDestroyed: false })
+        {
+            _bannerCanvas = SandboxUi.NewCanvas("AdSandboxBanners", BannerSortOrder);
+            // A banner stays out of the menu focus, so keys never land on an ad by accident.
+            _bannerCanvas.GetComponent<Canvas>()!.Navigable = false;
+        }
         _bannerBoxes[banner] = BuildBannerBox(_bannerCanvas, banner);
     }
 

@@ -144,6 +144,36 @@ public class AudioSourceTests
         Assert.True(src.IsPlaying); // muted sounds go on silently
     }
 
+    [Fact]
+    public void GroupVolumes_ScaleOnlyTheirOwnSources_TimesSourceAndMaster()
+    {
+        using var host = new HeadlessHost(Frame);
+        var rec = host.AudioRecorder;
+        var music = Source("Music", Clip("music", 5f));
+        music.Group = AudioGroup.Music;
+        music.Volume = 0.5f;
+        var horn = Source("Horn", Clip("horn", 5f));
+        music.Play();
+        horn.Play();
+        rec.Clear();
+
+        GameAudio.MusicVolume = 0.4f;
+        Assert.Equal(new[] { "volume music 0.2", "volume horn 1" }, rec.Calls.Where(c => c.StartsWith("volume")));
+        rec.Clear();
+        GameAudio.EffectsVolume = 0.3f;
+        GameAudio.Volume = 0.5f;
+        Assert.Equal(new[] { "volume music 0.2", "volume horn 0.3", "volume music 0.1", "volume horn 0.15" },
+            rec.Calls.Where(c => c.StartsWith("volume")));
+        rec.Clear();
+
+        horn.Group = AudioGroup.Music;  // moving a source between groups takes effect at once
+        Assert.Equal(new[] { "volume horn 0.2" }, rec.Calls.Where(c => c.StartsWith("volume")));
+        GameAudio.MusicVolume = float.NaN; // a bad value falls back to full
+        Assert.Equal(1f, GameAudio.MusicVolume);
+        GameAudio.EffectsVolume = 7f;
+        Assert.Equal(1f, GameAudio.EffectsVolume);
+    }
+
     private sealed class BrokenDevice : IAudioBackend
     {
         public bool IsAvailable => true;

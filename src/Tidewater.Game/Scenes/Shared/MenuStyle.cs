@@ -113,6 +113,7 @@ public static class MenuStyle
         var hint = UiFactory.Label("Key Hints", parent, new Vector2(0f, 1f), new Vector2(40f, -24f), new Vector2(1200f, 40f), text, 26f, SoftText,
             TextAlignment.MiddleLeft);
         hint.Wrap = false;
+        hint.Owner.AddComponent<Menus.KeyHintText>();
         return hint;
     }
 
