@@ -35,10 +35,9 @@ public static class FirstSceneBuilder
         var canvas = UiFactory.Canvas("Loading Canvas");
         var root = canvas.Owner.AddComponent<UiRect>();
 
-        var title = UiFactory.Label("Game Title", root, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1400f, 170f), "TIDEWATER", 150f, MenuStyle.Sun);
-        title.Bold = true;
-        UiFactory.Label("Game Subtitle", root, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(1400f, 56f),
-            "Take the wheel in a busy harbour", 40f, MenuStyle.Text).Bold = true;
+        ShadowedText.Label("Game Title", root, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1400f, 170f), "TIDEWATER", 150f, MenuStyle.Sun);
+        ShadowedText.Label("Game Subtitle", root, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(1400f, 56f),
+            "Take the wheel in a busy harbour", 40f, MenuStyle.Text);
 
         var card = MenuStyle.CardAt("Instruction Card", root, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(1240f, 170f), edge: 4f);
         card.RaycastTarget = false;

@@ -46,8 +46,8 @@ internal static class DailyRewardDialog
             UiFactory.Label("Day Reward", b, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(250f, 120f), "NEW\nSHIP", 44f, MenuStyle.Sun).Bold = true;
             return b;
         }
-        MenuStyle.CoinIcon(b, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), 64f);
-        var amount = UiFactory.Label("Day Reward", b, new Vector2(0.5f, 1f), new Vector2(0f, d == 6 ? -48f : -22f), new Vector2(250f, 50f),
+        MenuStyle.CoinIcon(b, new Vector2(0.5f, 0.5f), new Vector2(0f, d == 6 ? -10f : 8f), 64f);
+        var amount = UiFactory.Label("Day Reward", b, new Vector2(0.5f, 1f), new Vector2(0f, d == 6 ? -46f : -22f), new Vector2(250f, 48f),
             MenuStyle.FormatCoins(coins), 40f, MenuStyle.Text);
         amount.Bold = true;
         if (d == 6)

@@ -23,10 +23,9 @@ internal static class MainMenuLayout
             menu.ShowExitDialog, MenuStyle.Muted, fontSize: 38f);
         var coins = MenuStyle.CoinBadge(root, Preferences.Instance.Coins, new Vector2(1f, 0f), new Vector2(-40f, BannerRoom + 8f));
 
-        var title = UiFactory.Label("Game Title", root, top, new Vector2(0f, BannerRoom + 110f), new Vector2(1200f, 160f), "TIDEWATER", 140f, MenuStyle.Sun);
-        title.Bold = true;
-        UiFactory.Label("Game Subtitle", root, top, new Vector2(0f, BannerRoom + 272f), new Vector2(1200f, 50f),
-            "Captain, the harbour is waiting", 38f, MenuStyle.Text).Bold = true;
+        ShadowedText.Label("Game Title", root, top, new Vector2(0f, BannerRoom + 110f), new Vector2(1200f, 160f), "TIDEWATER", 140f, MenuStyle.Sun);
+        ShadowedText.Label("Game Subtitle", root, top, new Vector2(0f, BannerRoom + 272f), new Vector2(1200f, 50f),
+            "Captain, the harbour is waiting", 38f, MenuStyle.Text);
 
         MenuStyle.Button("PlayBtn", root, centre, new Vector2(0f, 110f), new Vector2(560f, 150f), "PLAY", menu.PlayBtn, MenuStyle.Sun,
             fontSize: 76f, shortcut: Key.Enter);
