@@ -26,8 +26,6 @@ public sealed class DailyReward : Component
     /// <summary>Text of the message: {0} is the coins granted. Ship days add <see cref="ShipMessage"/>.</summary>
     public string CoinsMessage = "+{0} coins";
     public string ShipMessage = "New ship unlocked!";
-    /// <summary>Called after a claim, so the menu can show the new coin total.</summary>
-    public Action? Claimed;
 
     private int _firstDay;
     private bool _offered;
@@ -92,7 +90,6 @@ public sealed class DailyReward : Component
         DailyRewardDilog?.SetActive(false);
         Log.Info($"Daily reward claimed: day index {dayCount}, {coins} coins{(ship ? ", a ship" : "")}");
         ShowClaim(coins, ship);
-        Claimed?.Invoke();
     }
 
     private int Reward(int index) => index >= 0 && index < DayReward.Count ? DayReward[index] : 0;

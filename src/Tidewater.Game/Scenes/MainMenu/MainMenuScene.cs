@@ -46,7 +46,6 @@ public static class MainMenuScene
 
         var toasts = UiFactory.Canvas("Messages Canvas", 30);
         DailyRewardDialog.BuildClaimMessage(toasts, daily);
-        daily.Claimed = menu.RefreshCoins;
         return menu;
     }
 
