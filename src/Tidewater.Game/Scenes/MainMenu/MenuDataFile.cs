@@ -1,0 +1,32 @@
+using System.Text.Json;
+using Tidewater.Engine;
+
+namespace Tidewater.Game.Scenes;
+
+/// <summary>Reads a small JSON object from content/menus; a missing or damaged file logs one line and gives none.</summary>
+internal static class MenuDataFile
+{
+    public static string PathOf(string file) => Path.Combine(AppContext.BaseDirectory, "content", "menus", file);
+
+    public static JsonElement? Read(string path)
+    {
+        string name = Path.GetFileName(path);
+        try
+        {
+            if (!File.Exists(path)) { Log.Error($"Menu data {name}: file not found; using the built-in values."); return null; }
+            using var doc = JsonDocument.Parse(File.ReadAllText(path),
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"Menu data {name}: not a JSON object; using the built-in values.");
+                return null;
+            }
+            return doc.RootElement.Clone();
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Menu data {name}: cannot be read ({ex.Message}); using the built-in values.");
+            return null;
+        }
+    }
+}
