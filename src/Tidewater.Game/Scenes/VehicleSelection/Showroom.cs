@@ -21,8 +21,8 @@ public static class Showroom
 
     /// <summary>How the camera sees a stand: height and distance behind it, and how far it looks down.</summary>
     public readonly record struct View(float Height, float Distance, float Pitch);
-    public static readonly View ShipView = new(13f, 60f, 12f);
-    public static readonly View JetSkiView = new(3.6f, 17f, 12f);
+    public static readonly View ShipView = new(13f, 64f, 14f);
+    public static readonly View JetSkiView = new(4.2f, 21f, 14f);
 
     public sealed record Floor(List<SceneObject> Buses, Vector3 CameraOffset, Camera Camera);
 
@@ -97,18 +97,20 @@ public static class Showroom
     private static void Pad(Transform holder, float radius)
     {
         var rim = new SceneObject("Turntable Rim", holder);
-        rim.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
-        rim.AddComponent<MeshRenderer>().Mesh = Shapes.Cylinder(radius + 1f, 0.6f, 48, new Color(230, 176, 40));
+        // Sized with the pad, so a jet ski's small turntable looks like a big ship's.
+        float deckHeight = radius * 0.05f;
+        rim.Transform.LocalPosition = new Vector3(0f, -deckHeight * 0.3f, 0f);
+        rim.AddComponent<MeshRenderer>().Mesh = Shapes.Cylinder(radius * 1.045f, deckHeight * 0.6f, 48, new Color(230, 176, 40));
         var deck = new SceneObject("Turntable Deck", holder);
-        deck.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
-        deck.AddComponent<MeshRenderer>().Mesh = Shapes.Cylinder(radius, 1.05f, 48, new Color(96, 116, 140));
+        deck.Transform.LocalPosition = new Vector3(0f, 0.15f - deckHeight / 2f, 0f);
+        deck.AddComponent<MeshRenderer>().Mesh = Shapes.Cylinder(radius, deckHeight, 48, new Color(96, 116, 140));
     }
 
     /// <summary>A long pier behind the stands with piles, lamp posts and pennants.</summary>
     private static void Pier(Transform parent, int mode)
     {
         int stands = mode == 2 ? JetSkis : Ships;
-        float near = mode == 2 ? 26f : 52f;
+        float near = mode == 2 ? 40f : 52f;
         var pier = new SceneObject("Showroom Pier", parent);
         float from = StandPosition(1).X + Spacing * 0.5f, to = StandPosition(stands).X - Spacing * 0.5f;
         float mid = (from + to) / 2f, length = from - to;

@@ -65,12 +65,15 @@ public static class VehicleSelectionScene
         var keys = obj.AddComponent<ShowroomKeys>();
         keys.LeftArrow = ui.LeftArrow;
         keys.RightArrow = ui.RightArrow;
+        var fit = obj.AddComponent<ShowroomFit>();
+        fit.Lens = floor.Camera;
+        fit.Title = ui.Title;
         var trigger = obj.AddComponent<LockedShipOffer>();
         trigger.Screen = screen;
         trigger.Offer = ui.Offer;
         trigger.Blockers = new SceneObject?[] { ui.NotEnoughCoins, ui.Loading };
 
-        PaintPicker.Build(UiRect.Of(ui.Canvas.Owner), new Vector2(1f, 1f), new Vector2(-40f, -80f));
+        PaintPicker.Build(UiRect.Of(ui.Canvas.Owner), VehicleSelectionUi.PaintAnchor, VehicleSelectionUi.PaintPosition);
         // The panels stay over the picker.
         foreach (var panel in new[] { ui.NotEnoughCoins, ui.Offer, ui.Loading }) panel.Transform.SetAsLastSibling();
 

@@ -6,21 +6,24 @@ namespace Tidewater.Game.Scenes;
 
 /// <summary>
 /// The showroom's screen: back and coins along the top, browse arrows at the sides, the ship's card
-/// bottom left, price and the buy / video / play buttons bottom centre, the paint picker bottom right,
+/// bottom left, the price, the buy / video / play buttons and the paint picker in a column bottom right,
 /// and the not-enough-coins, free-ship offer and loading panels over everything.
 /// </summary>
 public static class VehicleSelectionUi
 {
     private static readonly Vector2 TopLeft = new(0f, 0f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 1f), Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 1f), BottomRight = new(1f, 1f), Centre = new(0.5f, 0.5f);
+    private const float ButtonWidth = 320f, ButtonGap = 20f, ColumnWidth = 2 * ButtonWidth + ButtonGap;
+    /// <summary>Where the paint picker goes: the foot of the right-hand column.</summary>
+    public static readonly Vector2 PaintAnchor = BottomRight, PaintPosition = new(-40f, -80f);
     private static readonly Color Owned = new(120, 230, 150);
 
     /// <summary>The widgets the showroom's components are wired to.</summary>
     public sealed record Widgets(
-        Canvas Canvas, Label Coins, Button Back, Button LeftArrow, Button RightArrow,
+        Canvas Canvas, Label Title, Label Coins, Button Back, Button LeftArrow, Button RightArrow,
         Label Price, SceneObject PriceCoin, SceneObject LockImage, Button Buy, Label BuyPrice, Button Watch, SceneObject RewardPanel,
         Button Play, SceneObject NotEnoughCoins, SceneObject Offer, Label OfferTimer, Button OfferWatch, Button OfferDecline,
-        SceneObject Loading, SceneObject SpecsParent, Label KeyHints, Component PaintAnchor);
+        SceneObject Loading, SceneObject SpecsParent, Label KeyHints);
 
     public static Widgets Build(int mode)
     {
@@ -28,7 +31,18 @@ public static class VehicleSelectionUi
         var root = UiRect.Of(canvas.Owner).Stretch();
         var shipWord = mode == 2 ? "JET SKI" : "SHIP";
 
-        MenuStyle.ScreenTitle(root, "CHOOSE YOUR " + shipWord);
+        // A soft band keeps the title readable over bright cranes and sky alike.
+        var band = new SceneObject("Top Band", canvas.Transform);
+        var bandRect = UiRect.Of(band);
+        bandRect.AnchorMin = Vector2.Zero;
+        bandRect.AnchorMax = new Vector2(1f, 0f);
+        bandRect.Pivot = new Vector2(0.5f, 0f);
+        bandRect.Size = new Vector2(0f, 164f);
+        bandRect.AnchoredPosition = Vector2.Zero;
+        var bandImage = band.AddComponent<Image>();
+        bandImage.Color = new Color(10, 42, 74, 120);
+        bandImage.RaycastTarget = false;
+        var title = MenuStyle.ScreenTitle(root, "CHOOSE YOUR " + shipWord);
         var coins = MenuStyle.CoinBadge(root, 0);
         var back = MenuStyle.Button("BackButton", root, TopLeft, new Vector2(40f, 36f), new Vector2(240f, 92f), "< BACK", null,
             MenuStyle.Muted, fontSize: 40f, shortcut: Key.Escape);
@@ -39,31 +53,31 @@ public static class VehicleSelectionUi
         var specs = new SceneObject("Specs", canvas.Transform);
         UiRect.Of(specs).Stretch();
 
-        // Price strip over the buttons: padlock and coin while locked, "Owned" once bought.
-        var strip = MenuStyle.CardAt("Price Strip", root, Bottom, new Vector2(0f, -212f), new Vector2(460f, 80f), edge: 3f);
+        // The right-hand column, bottom up: the paint picker, the buy / video or play buttons, the price strip.
+        var strip = MenuStyle.CardAt("Price Strip", root, BottomRight, new Vector2(-40f, -372f), new Vector2(ColumnWidth, 84f), edge: 3f);
         strip.RaycastTarget = false;
         var lockImage = Padlock(strip);
-        var priceCoin = MenuStyle.CoinIcon(strip, Centre, new Vector2(-96f, 0f), 50f);
-        var price = UiFactory.Label("price", strip, Centre, new Vector2(40f, 0f), new Vector2(260f, 72f), "", 46f, MenuStyle.Text);
+        var priceCoin = MenuStyle.CoinIcon(strip, Centre, new Vector2(-80f, 0f), 52f);
+        var price = UiFactory.Label("price", strip, Centre, new Vector2(52f, 0f), new Vector2(300f, 76f), "", 48f, MenuStyle.Text);
         price.Bold = true;
 
-        var buy = MenuStyle.Button("BuyButton", root, Bottom, new Vector2(-170f, -80f), new Vector2(320f, 112f), "", null, MenuStyle.Sun);
+        var buy = MenuStyle.Button("BuyButton", root, BottomRight, new Vector2(-40f - ButtonWidth - ButtonGap, -224f), new Vector2(ButtonWidth, 112f),
+            "", null, MenuStyle.Sun);
         UiFactory.Label("Buy Caption", buy, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 80f), "BUY", 40f, MenuStyle.Ink,
             TextAlignment.MiddleLeft).Bold = true;
         MenuStyle.CoinIcon(buy, new Vector2(0f, 0.5f), new Vector2(116f, 0f), 44f);
-        var buyPrice = UiFactory.Label("Buy Price", buy, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(140f, 80f), "", 36f,
+        var buyPrice = UiFactory.Label("Buy Price", buy, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 80f), "", 36f,
             MenuStyle.Ink, TextAlignment.MiddleRight);
         buyPrice.Bold = true;
-        var watch = MenuStyle.Button("WatchVideo", root, Bottom, new Vector2(170f, -80f), new Vector2(320f, 112f), "WATCH VIDEO", null,
+        var watch = MenuStyle.Button("WatchVideo", root, BottomRight, new Vector2(-40f, -224f), new Vector2(ButtonWidth, 112f), "WATCH VIDEO", null,
             MenuStyle.Sea, fontSize: 36f);
-        var reward = MenuStyle.CardAt("RewardPanel", root, Bottom, new Vector2(275f, -178f), new Vector2(110f, 40f), MenuStyle.Coral, 0f);
+        var reward = MenuStyle.CardAt("RewardPanel", root, BottomRight, new Vector2(-52f, -316f), new Vector2(110f, 40f), MenuStyle.Coral, 0f);
         reward.RaycastTarget = false;
         UiFactory.Label("Free", reward, Centre, Vector2.Zero, new Vector2(110f, 40f), "FREE", 28f, MenuStyle.Text).Bold = true;
-        var play = MenuStyle.Button("SelectVehicle", root, Bottom, new Vector2(0f, -80f), new Vector2(460f, 112f), "PLAY", null,
+        var play = MenuStyle.Button("SelectVehicle", root, BottomRight, new Vector2(-40f, -224f), new Vector2(ColumnWidth, 112f), "PLAY", null,
             MenuStyle.Sun, fontSize: 56f, shortcut: Key.Enter);
 
         var hints = MenuStyle.KeyHints(root, "Left / Right or A / D: browse    Enter: play    Esc: back");
-        var paintAnchor = root;
 
         var notEnough = MenuStyle.Panel(canvas.Transform, "NotEnoughCoinsPanel", new Vector2(900f, 440f), "NOT ENOUGH COINS", out var card, out _);
         UiFactory.Label("Body", card, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(780f, 130f),
@@ -91,8 +105,8 @@ public static class VehicleSelectionUi
             MenuStyle.Text);
         loading.SetActive(false);
 
-        return new Widgets(canvas, coins, back, leftArrow, rightArrow, price, priceCoin.Owner, lockImage, buy, buyPrice, watch, reward.Owner,
-            play, notEnough, offer, timer, offerWatch, decline, loading, specs, hints, paintAnchor);
+        return new Widgets(canvas, title, coins, back, leftArrow, rightArrow, price, priceCoin.Owner, lockImage, buy, buyPrice, watch, reward.Owner,
+            play, notEnough, offer, timer, offerWatch, decline, loading, specs, hints);
     }
 
     private static Button Arrow(string name, UiRect root, Vector2 anchor, Vector2 position, string glyph, Key key)
