@@ -13,15 +13,15 @@ public static class Showroom
     public const int Ships = 6;
     public const int JetSkis = 4;
     /// <summary>Metres between stands: far enough that the neighbours stay out of the frame.</summary>
-    public const float Spacing = 150f;
+    public const float Spacing = 130f;
     /// <summary>Where stand 1 floats; the row runs towards -X, which is the camera's right.</summary>
-    public static readonly Vector3 FirstStand = new(450f, 0f, 250f);
+    public static readonly Vector3 FirstStand = new(400f, 0f, 250f);
     /// <summary>Stands face the harbour (-Z): the camera looks past the ships at the quays and the lighthouse.</summary>
     public const float StandYaw = 180f;
 
     /// <summary>How the camera sees a stand: height and distance behind it, and how far it looks down.</summary>
     public readonly record struct View(float Height, float Distance, float Pitch);
-    public static readonly View ShipView = new(13f, 64f, 14f);
+    public static readonly View ShipView = new(14f, 71f, 14f);
     public static readonly View JetSkiView = new(4.2f, 21f, 14f);
 
     public sealed record Floor(List<SceneObject> Buses, Vector3 CameraOffset, Camera Camera);
@@ -47,7 +47,7 @@ public static class Showroom
             int alt = ShipModels.AlternativeFor(1, n);
             if (alt < 0) ShipModels.BuildDefault(ship.Transform);
             else Place(alternatives[alt], ship.Transform);
-            Pad(ship.Transform, n == 2 ? 26.5f : 21.5f);
+            Pad(ship.Transform, n == 2 ? 25f : 21.5f);
 
             var jetSki = Turn(new SceneObject($"Jet Ski {n}", stand.Transform), n);
             if (n <= JetSkis)

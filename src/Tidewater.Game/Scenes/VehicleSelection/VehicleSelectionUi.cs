@@ -66,7 +66,7 @@ public static class VehicleSelectionUi
         UiFactory.Label("Buy Caption", buy, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 80f), "BUY", 40f, MenuStyle.Ink,
             TextAlignment.MiddleLeft).Bold = true;
         MenuStyle.CoinIcon(buy, new Vector2(0f, 0.5f), new Vector2(116f, 0f), 44f);
-        var buyPrice = UiFactory.Label("Buy Price", buy, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(150f, 80f), "", 36f,
+        var buyPrice = UiFactory.Label("Buy Price", buy, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(150f, 80f), "", 34f,
             MenuStyle.Ink, TextAlignment.MiddleRight);
         buyPrice.Bold = true;
         var watch = MenuStyle.Button("WatchVideo", root, BottomRight, new Vector2(-40f, -224f), new Vector2(ButtonWidth, 112f), "WATCH VIDEO", null,
