@@ -5,7 +5,8 @@ namespace Tidewater.Game.Scenes;
 
 /// <summary>
 /// Opens the free-ship offer when the player stops on a locked ship: after browsing to it and staying
-/// <see cref="DwellSeconds"/> with no other panel open. Each ship is offered once per visit.
+/// <see cref="DwellSeconds"/> with no other panel open. Each ship is offered once per visit, and not at all
+/// once the player has watched (or begun) a video for it.
 /// </summary>
 public sealed class LockedShipOffer : Component
 {
@@ -33,7 +34,9 @@ public sealed class LockedShipOffer : Component
             return;
         }
         if (!Browsed || Offer.ActiveSelf || _offered.Contains(_shown)) return;
-        if (Blockers.Any(b => b != null && b.ActiveSelf) || Application.IsPaused) { _stayed = 0f; return; }
+        // A video already on screen for this ship is its offer; it is not asked again after an early close.
+        if (Application.IsPaused) { _offered.Add(_shown); return; }
+        if (Blockers.Any(b => b != null && b.ActiveSelf)) { _stayed = 0f; return; }
         _stayed += Time.DeltaTime;
         if (_stayed < DwellSeconds || screen.CurrentOwned) return;
         _offered.Add(_shown);

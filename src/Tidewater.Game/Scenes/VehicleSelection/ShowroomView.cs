@@ -9,6 +9,7 @@ public sealed class ShowroomView : Component
     public BusSelection? Screen;
     public Label? BuyPrice;
     public SceneObject? PriceCoin;
+    public float PriceShift = 52f;
     private string? _shownPrice;
 
     protected override void LateUpdate()
@@ -21,6 +22,9 @@ public sealed class ShowroomView : Component
         bool owned = text == BusSelection.OwnedText;
         PriceCoin?.SetActive(!owned);
         screen.price.Color = owned ? VehicleSelectionUi.OwnedColor : MenuStyle.Text;
+        // "Owned" stands alone in the middle; a price makes room for its coin.
+        var rect = UiRect.Of(screen.price.Owner);
+        rect.AnchoredPosition = new System.Numerics.Vector2(owned ? 0f : PriceShift, rect.AnchoredPosition.Y);
         if (BuyPrice != null) BuyPrice.Text = screen.CurrentPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
