@@ -111,7 +111,7 @@ public sealed class ShowroomRewardTests
     }
 
     [Fact]
-    public void A_video_closed_early_unlocks_nothing()
+    public void A_video_closed_early_unlocks_nothing_and_brings_no_offer_after_it()
     {
         using var ads = new AdsWorld();
         ads.StartPastFirstAppOpen();
@@ -120,9 +120,10 @@ public sealed class ShowroomRewardTests
         Assert.True(w.Click("WatchVideo"));
         Assert.True(ads.Host.RunUntil(() => ads.Network.Showing != null, 2f));
         ads.CloseShowing();
-        w.Run(1f);
+        w.Run(2f);
         Assert.Equal(0, Prefs.GetInt("Vehicle2"));
         Assert.True(w.Shown(w.Screen.buyButton));
+        Assert.False(w.Offer.Owner.ActiveSelf);
     }
 
     [Fact]

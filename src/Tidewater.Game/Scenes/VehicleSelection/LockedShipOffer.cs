@@ -17,9 +17,14 @@ public sealed class LockedShipOffer : Component
     /// <summary>Panels that hold the screen; no offer comes up over them.</summary>
     public SceneObject?[] Blockers = Array.Empty<SceneObject?>();
 
+    /// <summary>The screen's own video button: a video the player asked for is that ship's offer.</summary>
+    public Button? Watch;
+
     private int _shown = -1;
     private float _stayed;
     private readonly HashSet<int> _offered = new();
+
+    protected override void Start() => Watch?.OnClick.AddListener(() => { if (Screen != null) _offered.Add(Screen.vehcileNumber); });
 
     protected override void Update()
     {
@@ -34,8 +39,7 @@ public sealed class LockedShipOffer : Component
             return;
         }
         if (!Browsed || Offer.ActiveSelf || _offered.Contains(_shown)) return;
-        // A video already on screen for this ship is its offer; it is not asked again after an early close.
-        if (Application.IsPaused) { _offered.Add(_shown); return; }
+        if (Application.IsPaused) { _stayed = 0f; return; }
         if (Blockers.Any(b => b != null && b.ActiveSelf)) { _stayed = 0f; return; }
         _stayed += Time.DeltaTime;
         if (_stayed < DwellSeconds || screen.CurrentOwned) return;

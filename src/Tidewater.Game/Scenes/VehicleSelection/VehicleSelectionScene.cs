@@ -71,6 +71,7 @@ public static class VehicleSelectionScene
         var trigger = obj.AddComponent<LockedShipOffer>();
         trigger.Screen = screen;
         trigger.Offer = ui.Offer;
+        trigger.Watch = ui.Watch;
         trigger.Blockers = new SceneObject?[] { ui.NotEnoughCoins, ui.Loading };
 
         PaintPicker.Build(UiRect.Of(ui.Canvas.Owner), VehicleSelectionUi.PaintAnchor, VehicleSelectionUi.PaintPosition);
