@@ -9,7 +9,7 @@ public sealed class BusSelectionTests
 {
     private static Label Name(SceneObject card) => card.Transform.Find("Name")!.Owner.GetComponent<Label>()!;
 
-    private static string ShownSpecName(BusSelection s) => Name(s.specs.Single(c => c.ActiveSelf)).Text;
+    private static string ShownCardName(BusSelection s) => Name(s.specs.Single(c => c.ActiveSelf)).Text;
 
     [Fact]
     public void A_first_visit_owns_ship_one_and_play_opens_after_one_and_a_half_seconds()
@@ -47,12 +47,12 @@ public sealed class BusSelectionTests
         Assert.True(w.Click("LeftFun"));
         Assert.Equal((5, 6), (s.activeObjectIdx, s.vehcileNumber));
         Assert.Equal(s.prices[5].ToString(), s.price!.Text);
-        Assert.Equal(names[5].Name, ShownSpecName(s));
+        Assert.Equal(names[5].Name, ShownCardName(s));
         Assert.Contains("vehicle num: 6", w.Log.Texts);
         Assert.True(w.Click("RightFun"));
         Assert.Equal((0, 1), (s.activeObjectIdx, s.vehcileNumber));
         Assert.Equal("Owned", s.price.Text);
-        Assert.Equal(names[0].Name, ShownSpecName(s));
+        Assert.Equal(names[0].Name, ShownCardName(s));
         Assert.True(w.Click("RightFun"));
         Assert.Equal(s.prices[1].ToString(), s.price.Text);
         Assert.True(w.Shown(s.lockImage));

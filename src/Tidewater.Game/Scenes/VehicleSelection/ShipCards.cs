@@ -25,7 +25,7 @@ public static class ShipCards
         for (int i = 0; i < entries.Count; i++)
         {
             var f = figures[i];
-            var card = MenuStyle.CardAt($"Specs {i + 1}", parent, new Vector2(0f, 1f), CardPosition, CardSize, edge: 4f);
+            var card = MenuStyle.CardAt($"Ship Card {i + 1}", parent, new Vector2(0f, 1f), CardPosition, CardSize, edge: 4f);
             card.RaycastTarget = false;
             var name = UiFactory.Label("Name", card, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(CardSize.X - 48f, 64f),
                 entries[i].Name, 50f, MenuStyle.Sun, TextAlignment.MiddleLeft);

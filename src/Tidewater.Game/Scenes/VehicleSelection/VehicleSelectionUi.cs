@@ -23,7 +23,7 @@ public static class VehicleSelectionUi
         Canvas Canvas, Label Title, Label Coins, Button Back, Button LeftArrow, Button RightArrow,
         Label Price, SceneObject PriceCoin, SceneObject LockImage, Button Buy, Label BuyPrice, Button Watch, SceneObject RewardPanel,
         Button Play, SceneObject NotEnoughCoins, SceneObject Offer, Label OfferTimer, Button OfferWatch, Button OfferDecline,
-        SceneObject Loading, SceneObject SpecsParent, Label KeyHints);
+        SceneObject Loading, SceneObject CardsParent, Label KeyHints);
 
     public static Widgets Build(int mode)
     {
@@ -49,9 +49,9 @@ public static class VehicleSelectionUi
         var leftArrow = Arrow("LeftFun", root, Left, new Vector2(40f, -120f), "<", Key.Left);
         var rightArrow = Arrow("RightFun", root, Right, new Vector2(-40f, -120f), ">", Key.Right);
 
-        // Everything the card rows hang from; the spec panels are built into it by ShipCards.
-        var specs = new SceneObject("Specs", canvas.Transform);
-        UiRect.Of(specs).Stretch();
+        // The ship cards hang from this; ShipCards builds them.
+        var cards = new SceneObject("Ship Cards", canvas.Transform);
+        UiRect.Of(cards).Stretch();
 
         // The right-hand column, bottom up: the paint picker, the buy / video or play buttons, the price strip.
         var strip = MenuStyle.CardAt("Price Strip", root, BottomRight, new Vector2(-40f, -372f), new Vector2(ColumnWidth, 84f), edge: 3f);
@@ -106,7 +106,7 @@ public static class VehicleSelectionUi
         loading.SetActive(false);
 
         return new Widgets(canvas, title, coins, back, leftArrow, rightArrow, price, priceCoin.Owner, lockImage, buy, buyPrice, watch, reward.Owner,
-            play, notEnough, offer, timer, offerWatch, decline, loading, specs, hints);
+            play, notEnough, offer, timer, offerWatch, decline, loading, cards, hints);
     }
 
     private static Button Arrow(string name, UiRect root, Vector2 anchor, Vector2 position, string glyph, Key key)
