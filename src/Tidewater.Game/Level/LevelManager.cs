@@ -125,12 +125,15 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
         AdsUtility.hideBigBanner();
     }
 
+    /// <summary>The top speed the fitting gives every jet ski of mode 2, km/h.</summary>
+    public const float JetSkiTopSpeed = 200f;
+
     private void FitShip(int gameMode, int ship)
     {
         if (gameMode == 2)
         {
             if (ship is < 1 or > 4) return;
-            FitHull(new Vector3(5f, 8.467233f, 13.6f), 200f);
+            FitHull(new Vector3(5f, 8.467233f, 13.6f), JetSkiTopSpeed);
             SetShip(ship + 4, 23f, 6f);
             return;
         }

@@ -166,8 +166,7 @@ public static class GamePlayScene
         hull.Center = new Vector3(0f, ShipModels.DefaultHullSize.Y / 2f - ShipModels.HullDraft, 0f);
         var body = player.AddComponent<Rigidbody>();
         var drive = player.AddComponent<ShipDrive>();
-        // Handling follows the hull the fitting table will give: jet skis in mode 2, the long liner as ship 2.
-        var handling = mode == 2 ? ShipHandling.JetSki : shipNo == 2 ? ShipHandling.Liner : ShipHandling.PassengerShip;
+        var handling = ShipModels.HandlingFor(mode, shipNo);
         drive.UseHandling(handling);
         body.Mass = handling switch { ShipHandling.JetSki => 400f, ShipHandling.Liner => 40000f, _ => 12000f };
 

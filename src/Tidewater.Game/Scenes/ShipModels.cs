@@ -40,6 +40,18 @@ public static class ShipModels
     };
 
     /// <summary>
+    /// The alternative the fitting shows for ship <paramref name="shipNo"/> of <paramref name="mode"/>, or -1 for the
+    /// default ferry (ship 1 outside mode 2, and any number the fitting leaves alone).
+    /// </summary>
+    public static int AlternativeFor(int mode, int shipNo) => mode == 2
+        ? shipNo is >= 1 and <= 4 ? shipNo + 4 : -1
+        : shipNo is >= 2 and <= 6 ? shipNo - 2 : -1;
+
+    /// <summary>Handling follows the hull the fitting table will give: jet skis in mode 2, the long liner as ship 2.</summary>
+    public static ShipHandling HandlingFor(int mode, int shipNo) =>
+        mode == 2 ? ShipHandling.JetSki : shipNo == 2 ? ShipHandling.Liner : ShipHandling.PassengerShip;
+
+    /// <summary>
     /// Where the follow camera aims, on the ship's object: the stern rail of the model the fitting table
     /// will show (jet skis in mode 2, the liner as ship 2, the ferry-sized ships otherwise).
     /// </summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
 using Tidewater.Game.Level;
+using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Tests.Level;
 
@@ -35,6 +36,8 @@ public sealed class LevelStartTests
         Assert.Equal(hull, lm._ShipCollider!.Size);
         Assert.Equal(topSpeed, lm._DriveController!.TopSpeed);
         for (int i = 0; i < 9; i++) Assert.Equal(i == model, lm.ships[i]!.ActiveSelf);
+        // The showroom puts the same model on the stand of that number.
+        Assert.Equal(model, ShipModels.AlternativeFor(mode, ship));
         var hullRenderer = lm.mainship[0]!;
         Assert.Equal(model < 0, hullRenderer.Enabled);
         Assert.Equal(model < 0, hullRenderer.Owner.Transform.GetChild(0).Owner.ActiveSelf);
