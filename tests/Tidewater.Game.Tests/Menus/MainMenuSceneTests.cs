@@ -109,14 +109,22 @@ public sealed class MainMenuSceneTests : GameSceneTests, IDisposable
         Tap(Key.Escape);
         Assert.False(Visible(menu.ExitDialog));
 
-        foreach (var (button, panel) in new[] { ("OpenStore", menu.StorePanel), ("OpenSettings", menu.SettingsPanel) })
-        {
-            Assert.True(_host.ClickButton(button));
-            Assert.True(Visible(panel), button);
-            Tap(Key.Escape);
-            Assert.False(Visible(panel), button);
-            Assert.False(Visible(menu.ExitDialog), button);
-        }
+        Assert.True(_host.ClickButton("OpenSettings"));
+        Assert.True(Visible(menu.SettingsPanel));
+        Tap(Key.Escape);
+        Assert.False(Visible(menu.SettingsPanel));
+        Assert.False(Visible(menu.ExitDialog));
+
+        // The store's back button takes Esc and opens the menu afresh, with no exit dialog on it.
+        Assert.True(_host.ClickButton("OpenStore"));
+        Assert.True(Visible(menu.StorePanel));
+        Tap(Key.Escape);
+        Assert.Equal((1, 1), (_loads, _lastLoaded));
+        menu = MainMenu.Instance!;
+        Assert.False(Visible(menu.StorePanel));
+        Assert.False(Visible(menu.ExitDialog));
+        Assert.True(menu.DailyReward!.ActiveSelf); // still unclaimed, so offered again
+        Tap(Key.Escape);
 
         Assert.True(_host.ClickButton(MainMenuLayout.ExitButtonName));
         Assert.True(Visible(menu.ExitDialog));
