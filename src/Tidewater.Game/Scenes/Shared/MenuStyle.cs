@@ -110,7 +110,7 @@ public static class MenuStyle
     /// <summary>A small line of key hints, bottom left (shown or hidden by the settings' key-hints switch).</summary>
     public static Label KeyHints(Component parent, string text)
     {
-        var hint = UiFactory.Label("Key Hints", parent, new Vector2(0f, 1f), new Vector2(40f, -24f), new Vector2(1200f, 40f), text, 26f, SoftText,
+        var hint = UiFactory.Label("Key Hints", parent, new Vector2(0f, 1f), new Vector2(280f, -24f), new Vector2(1200f, 40f), text, 26f, SoftText,
             TextAlignment.MiddleLeft);
         hint.Wrap = false;
         hint.Owner.AddComponent<Menus.KeyHintText>();
@@ -131,19 +131,21 @@ public static class MenuStyle
     }
 
     /// <summary>
-    /// The harbour behind a menu: the level world with a camera that circles slowly over the harbour
-    /// mouth. Returns the camera's pivot so a screen can stop or steer it.
+    /// The harbour behind a menu: the level world seen from above the channel between the quays,
+    /// the camera panning slowly from side to side. It stays over open water, so no crane or shed
+    /// ever swings through the view. Returns the camera's pivot so a screen can stop or steer it.
     /// </summary>
-    public static Transform HarbourBackdrop(float secondsPerTurn = 160f)
+    public static Transform HarbourBackdrop(float secondsPerSweep = 24f, float sweepDegrees = 16f)
     {
         GamePlayWorld.Build(GamePlayScene.Harbour);
         var pivot = new SceneObject("Camera Pivot");
-        pivot.Transform.Position = new Vector3(0f, 0f, 40f);
+        pivot.Transform.Position = new Vector3(0f, 30f, -70f);
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, -sweepDegrees, 0f);
         var cam = new SceneObject("Main Camera", pivot.Transform) { Tag = "MainCamera" };
-        cam.Transform.LocalPosition = new Vector3(0f, 30f, -110f);
-        cam.Transform.LookAt(pivot.Transform.Position + new Vector3(0f, 4f, 0f));
+        cam.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
         cam.AddComponent<Camera>().FarClip = 3000f;
-        Tween.Spin(pivot.Transform, new Vector3(0f, 360f, 0f), secondsPerTurn).SetEase(Ease.Linear).SetLoops(-1);
+        Tween.RotateLocal(pivot.Transform, new Vector3(0f, sweepDegrees, 0f), secondsPerSweep)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.Yoyo);
         return pivot.Transform;
     }
 }

@@ -49,8 +49,9 @@ public sealed class PaintPicker : Component
         var back = MenuStyle.CardAt("Paint Card", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 120f), edge: 3f);
         back.RaycastTarget = false;
 
-        picker._caption = UiFactory.Label("Paint Caption", rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, 40f), "", 28f, MenuStyle.Text);
+        picker._caption = UiFactory.Label("Paint Caption", rect, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(width - 20f, 40f), "", 24f, MenuStyle.Text);
         picker._caption.Bold = true;
+        picker._caption.Wrap = false;
         // The frame of the chosen swatch is drawn first, so it shows as a border behind the swatch.
         var mark = UiFactory.Image("Chosen Paint", rect, new Vector2(0.5f, 0f), Vector2.Zero, MarkSize, MenuStyle.Sun);
         mark.RaycastTarget = false;
@@ -92,6 +93,6 @@ public sealed class PaintPicker : Component
         var swatch = _swatches[number].Owner.GetComponent<UiRect>()!;
         _mark!.AnchoredPosition = swatch.AnchoredPosition + new Vector2(0f, -(MarkSize.Y - SwatchSize.Y) / 2f);
         var name = ChosenPaint?.Name ?? "Standard";
-        _caption!.Text = _swatches.Count > 1 ? $"Hull paint: {name}" : "Hull paint: Standard (more in the coin store)";
+        _caption!.Text = _swatches.Count > 1 ? $"Hull paint: {name}" : "Hull paint: Standard · more in the store";
     }
 }
