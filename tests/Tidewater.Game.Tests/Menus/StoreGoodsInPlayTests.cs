@@ -119,6 +119,25 @@ public sealed class StoreGoodsInPlayTests : GameSceneTests
     }
 
     [Fact]
+    public void The_showroom_wears_the_chosen_paint_and_changes_it_with_the_picker()
+    {
+        var shipped = StoreCatalog.Shipped;
+        Own(shipped.Paints[0].Key, shipped.Paints[1].Key);
+        ShipOutfit.ChoosePaint(1);
+        GameManager.Instance.Mode = 1;
+        _host.Runtime.LoadFirstScene(3);
+        _host.Frames(2);
+        var stands = BusSelection.Instance!.buses;
+        SceneObject Hull(int stand) => stands[stand].Transform.GetChild(0).Owner.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Owner;
+
+        Assert.All(new[] { 0, 2 }, i => Assert.Contains(shipped.Paints[0].Hull, ColoursOf(Hull(i))));
+        Assert.True(_host.ClickButton("SelectPaint(2)"));
+        Assert.All(new[] { 0, 2 }, i => Assert.Contains(shipped.Paints[1].Hull, ColoursOf(Hull(i))));
+        Assert.True(_host.ClickButton("SelectPaint(0)"));
+        Assert.Contains(ShipHulls.FerryPaint.Hull, ColoursOf(Hull(0)));
+    }
+
+    [Fact]
     public void With_no_paint_chosen_every_ship_keeps_its_own_look()
     {
         Own("PaintCoral");

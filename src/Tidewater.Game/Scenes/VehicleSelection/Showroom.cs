@@ -24,7 +24,7 @@ public static class Showroom
     public static readonly View ShipView = new(14f, 71f, 14f);
     public static readonly View JetSkiView = new(4.2f, 21f, 14f);
 
-    public sealed record Floor(List<SceneObject> Buses, Vector3 CameraOffset, Camera Camera);
+    public sealed record Floor(List<SceneObject> Buses, Vector3 CameraOffset, Camera Camera, ShowroomPaint Paint);
 
     public static Floor Build(int mode)
     {
@@ -32,7 +32,10 @@ public static class Showroom
         Light();
         var root = new SceneObject("Showroom");
         // Every alternative model goes on a stand: 0-4 as ships 2-6, 5-8 as jet skis 1-4.
-        var alternatives = ShipModels.BuildAlternatives(root.Transform);
+        var chosen = ShipOutfit.ChosenPaint(StoreCatalog.Shipped);
+        var alternatives = ShipModels.BuildAlternatives(root.Transform, chosen);
+        var paint = root.AddComponent<ShowroomPaint>();
+        for (int i = 0; i < alternatives.Length; i++) paint.Add(alternatives[i].GetComponent<MeshRenderer>()!, ShipModels.Alternatives[i]);
         var view = mode == 2 ? JetSkiView : ShipView;
         var standRotation = MathUtil.FromEulerDegrees(new Vector3(view.Pitch, StandYaw, 0f));
 
@@ -45,7 +48,7 @@ public static class Showroom
 
             var ship = Turn(new SceneObject($"Ship {n}", stand.Transform), n);
             int alt = ShipModels.AlternativeFor(1, n);
-            if (alt < 0) ShipModels.BuildDefault(ship.Transform);
+            if (alt < 0) paint.Add(ShipModels.BuildDefault(ship.Transform, chosen), ShipModels.Default);
             else Place(alternatives[alt], ship.Transform);
             Pad(ship.Transform, n == 2 ? 25f : 21.5f);
 
@@ -70,7 +73,7 @@ public static class Showroom
         var offset = behind + 15f * forward;
         camObj.Transform.Position = StandPosition(1) + behind;
         camObj.Transform.Rotation = standRotation;
-        return new Floor(buses, offset, cam);
+        return new Floor(buses, offset, cam, paint);
     }
 
     public static Vector3 StandPosition(int n) => FirstStand + new Vector3(-Spacing * (n - 1), 0f, 0f);

@@ -74,7 +74,8 @@ public static class VehicleSelectionScene
         trigger.Watch = ui.Watch;
         trigger.Blockers = new SceneObject?[] { ui.NotEnoughCoins, ui.Loading };
 
-        PaintPicker.Build(UiRect.Of(ui.Canvas.Owner), VehicleSelectionUi.PaintAnchor, VehicleSelectionUi.PaintPosition);
+        var picker = PaintPicker.Build(UiRect.Of(ui.Canvas.Owner), VehicleSelectionUi.PaintAnchor, VehicleSelectionUi.PaintPosition);
+        picker.PaintChanged += floor.Paint.Repaint;
         // The panels stay over the picker.
         foreach (var panel in new[] { ui.NotEnoughCoins, ui.Offer, ui.Loading }) panel.Transform.SetAsLastSibling();
 
