@@ -11,7 +11,7 @@ namespace Tidewater.Game.Scenes;
 /// </summary>
 public static class LevelGrid
 {
-    public static readonly Vector2 CardSize = new(1560f, 780f);
+    public static readonly Vector2 CardSize = new(1560f, 760f);
     private static readonly Vector2 GridArea = new(1420f, 470f);
     private const float Gap = 40f;
     public static readonly Color OpenFace = MenuStyle.Sky;
@@ -30,7 +30,8 @@ public static class LevelGrid
         Action<int> select, Action play, Action close)
     {
         var panel = new SceneObject($"Level Panel {modeTitle}", parent.Transform);
-        var area = UiRect.Of(panel).Stretch(0f, 190f, 0f, 60f);
+        // The panel and its dim start under the screen title, which sits below the banner's strip.
+        var area = UiRect.Of(panel).Stretch(0f, 230f, 0f, 60f);
         UiFactory.Backdrop("Dim", area, MenuStyle.Dim);
         // Opaque, so the mode cards underneath do not show through.
         var card = MenuStyle.CardAt("Card", area, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, new Color(10, 42, 74), edge: 6f);

@@ -33,7 +33,7 @@ public static class LevelSelectScene
         var canvas = UiFactory.Canvas("Level Select Canvas", 0, screen.Transform);
         // The top bar keeps its full-width layout and shrinks as a whole in a narrow window.
         var header = new SceneObject("Header", canvas.Transform);
-        var top = UiRect.Of(header).Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Canvas.DefaultReferenceWidth, 190f));
+        var top = UiRect.Of(header).Place(new Vector2(0.5f, 0f), new Vector2(0f, MenuStyle.BannerRoom), new Vector2(Canvas.DefaultReferenceWidth, 190f));
         header.AddComponent<FitToWidth>().Width = Canvas.DefaultReferenceWidth;
         MenuStyle.ScreenTitle(top, "CHOOSE YOUR VOYAGE", "Pick a mode, then a level");
         MenuStyle.CoinBadge(top, Preferences.Instance.Coins);
@@ -54,6 +54,7 @@ public static class LevelSelectScene
 
         var hintSwitch = canvas.Owner.AddComponent<PanelKeyHints>();
         hintSwitch.Hints = hints;
+        hintSwitch.Subtitle = header.Transform.Find("Screen Subtitle")?.Owner;
         hintSwitch.LevelPanels = panels.Select(p => p.Panel!).ToArray();
 
         var loadingCanvas = UiFactory.Canvas("Loading Canvas", 20, screen.Transform);

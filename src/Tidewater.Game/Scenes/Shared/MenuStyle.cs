@@ -22,6 +22,8 @@ public static class MenuStyle
     public static readonly Color SoftText = GamePlayHud.SoftText;
     /// <summary>A quiet face for secondary buttons (back, later, no thanks).</summary>
     public static readonly Color Muted = new(70, 90, 112);
+    /// <summary>The strip at the top of a menu that the banner ad may cover; top bars start below it.</summary>
+    public const float BannerRoom = 84f;
     /// <summary>A locked or unavailable item.</summary>
     public static readonly Color Locked = new(44, 58, 76);
 
@@ -72,12 +74,12 @@ public static class MenuStyle
     }
 
     /// <summary>A large screen title with a soft line under it, top centre.</summary>
-    public static Label ScreenTitle(Component parent, string title, string? subtitle = null)
+    public static Label ScreenTitle(Component parent, string title, string? subtitle = null, float top = 36f)
     {
-        var t = UiFactory.Label("Screen Title", parent, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(1100f, 100f), title, 80f, Sun);
+        var t = UiFactory.Label("Screen Title", parent, new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(1100f, 100f), title, 80f, Sun);
         t.Bold = true;
         if (subtitle != null)
-            UiFactory.Label("Screen Subtitle", parent, new Vector2(0.5f, 0f), new Vector2(0f, 134f), new Vector2(1100f, 44f), subtitle, 32f, Text);
+            UiFactory.Label("Screen Subtitle", parent, new Vector2(0.5f, 0f), new Vector2(0f, top + 98f), new Vector2(1100f, 44f), subtitle, 32f, Text);
         return t;
     }
 

@@ -37,14 +37,14 @@ public static class VehicleSelectionUi
         bandRect.AnchorMin = Vector2.Zero;
         bandRect.AnchorMax = new Vector2(1f, 0f);
         bandRect.Pivot = new Vector2(0.5f, 0f);
-        bandRect.Size = new Vector2(0f, 164f);
+        bandRect.Size = new Vector2(0f, 164f + MenuStyle.BannerRoom);
         bandRect.AnchoredPosition = Vector2.Zero;
         var bandImage = band.AddComponent<Image>();
         bandImage.Color = new Color(10, 42, 74, 120);
         bandImage.RaycastTarget = false;
-        var title = MenuStyle.ScreenTitle(root, "CHOOSE YOUR " + shipWord);
-        var coins = MenuStyle.CoinBadge(root, 0);
-        var back = MenuStyle.Button("BackButton", root, TopLeft, new Vector2(40f, 36f), new Vector2(240f, 92f), "< BACK", null,
+        var title = MenuStyle.ScreenTitle(root, "CHOOSE YOUR " + shipWord, top: 36f + MenuStyle.BannerRoom);
+        var coins = MenuStyle.CoinBadge(root, 0, position: new Vector2(-40f, 36f + MenuStyle.BannerRoom));
+        var back = MenuStyle.Button("BackButton", root, TopLeft, new Vector2(40f, 36f + MenuStyle.BannerRoom), new Vector2(240f, 92f), "< BACK", null,
             MenuStyle.Muted, fontSize: 40f, shortcut: Key.Escape);
         var leftArrow = Arrow("LeftFun", root, Left, new Vector2(40f, -120f), "<", Key.Left);
         var rightArrow = Arrow("RightFun", root, Right, new Vector2(-40f, -120f), ">", Key.Right);
