@@ -93,10 +93,12 @@ public sealed class WindowHost : IHostServices, IDisposable
         {
             Runtime.LoadFirstScene(firstSceneIndex);
             double sceneAt = SinceStart();
+            int stress = StressProps.Wanted;
             while (true)
             {
                 if (WindowShouldClose()) { Log.Info("Window closed"); break; }
                 stats.BeginFrame();
+                if (frame == 1 && stress > 0) StressProps.Add(stress);
                 float dt = frame == 0 ? 0f : GetFrameTime();
                 WatchWindowState();
                 _input.Sample(Runtime.Input);
