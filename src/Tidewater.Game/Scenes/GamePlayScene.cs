@@ -195,6 +195,9 @@ public static class GamePlayScene
 
     public sealed record CameraRig(Camera Drive, Camera Map, Camera Lever);
 
+    /// <summary>The renderer layer of the throttle studio: only the lever camera draws it, and it draws nothing else.</summary>
+    public const int StudioLayer = 8;
+
     /// <summary>The driving camera that follows the ship, the top-down minimap camera, and the small view of the throttle lever model.</summary>
     public static CameraRig BuildCameras(Transform target)
     {
@@ -203,6 +206,7 @@ public static class GamePlayScene
         var drive = driveObj.AddComponent<Camera>();
         drive.FieldOfView = 58f;
         drive.FarClip = 3000f;
+        drive.CullingMask = Layers.AllBut(StudioLayer);
         var follow = driveObj.AddComponent<FollowCamera>();
         follow.Target = target;
         follow.Distance = 34f;
@@ -219,6 +223,7 @@ public static class GamePlayScene
         map.ClearColor = new Color(30, 110, 160);
         map.NearClip = 1f;
         map.FarClip = 900f;
+        map.CullingMask = Layers.AllBut(StudioLayer);
         map.TargetTexture = new RenderTexture(256, 256) { Name = "MiniMap", RedrawEveryFrames = 3 };
 
         // The lever model stands far above the harbour in a little studio of its own.
@@ -236,6 +241,8 @@ public static class GamePlayScene
         leverCam.FieldOfView = 40f;
         leverCam.NearClip = 0.1f;
         leverCam.FarClip = 12f;
+        leverCam.CullingMask = Layers.Only(StudioLayer);
+        foreach (var r in studio.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Layer = StudioLayer;
         leverCam.TargetTexture = new RenderTexture(200, 180) { Name = "Throttle Lever", RedrawEveryFrames = 2 };
         return new CameraRig(drive, map, leverCam);
     }
