@@ -10,11 +10,17 @@ namespace Tidewater.Bench;
 /// One frame of the real gameplay scene, level 1 of mode 1, with the ship at full throttle between the start and
 /// the first checkpoint: the HUD, the clock, the drive, the camera, the minimap and the sea all at work.
 /// Each iteration opens the level afresh and sails four seconds before its frames are measured, so every
-/// measured frame is steady play; it should allocate nothing.
+/// measured frame is steady play; it should allocate nothing. Enough warm-up iterations for the JIT to settle
+/// on its final code, so the figure is the steady frame rather than compilation.
 /// </summary>
 [MemoryDiagnoser]
+[WarmupCount(10)]
+[IterationCount(15)]
 public class LevelOneFrame
 {
+    /// <summary>The level sailed; the busiest shipped level is measured by a subclass.</summary>
+    protected virtual (int Mode, int Level) Played => (1, 1);
+
     private const int FramesPerIteration = 240;
     private HeadlessHost? _host;
 
@@ -32,7 +38,7 @@ public class LevelOneFrame
     public void OpenLevel()
     {
         var gm = GameManager.Instance;
-        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
+        gm.Mode = Played.Mode; gm.CurrentLevel = Played.Level; gm.shipSelected = 1; gm.SessionStatus = 1;
         _host!.Runtime.Input.ReleaseKey(Key.W); // the throttle takes the key's press, so the last run's must end
         SceneManager.LoadScene(GameScenes.GamePlayName);
         _host!.Frames(2); // the load happens at the end of the first frame
@@ -41,10 +47,16 @@ public class LevelOneFrame
         _host.RunFor(4f);
     }
 
-    [Benchmark(Description = "level 1 frame at full throttle", OperationsPerInvoke = FramesPerIteration)]
+    [Benchmark(Description = "gameplay frame at full throttle", OperationsPerInvoke = FramesPerIteration)]
     [InvocationCount(1)]
     public void Frames() => _host!.Frames(FramesPerIteration);
 
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
+}
+
+/// <summary>The same, on the shipped level with the most gates (mode 3, level 10).</summary>
+public class BusiestLevelFrame : LevelOneFrame
+{
+    protected override (int Mode, int Level) Played => (3, 10);
 }

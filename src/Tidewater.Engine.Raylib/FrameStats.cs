@@ -26,11 +26,29 @@ internal sealed class FrameStats
 
     public FrameStats(bool on) { On = on; }
 
+    // Whole frames, start to start, after the first second of play: the hitches a player would feel.
+    private const double SettleSeconds = 1.0, HitchMs = 20.0;
+    private long _firstFrameAt, _lastFrameAt;
+    private double _worstFrame, _worstFrameAt;
+    private int _hitches;
+
     public void BeginFrame()
     {
         if (!On) return;
         if (_frames == Warmup) _gcStart = GC.GetAllocatedBytesForCurrentThread();
         _mark = Stopwatch.GetTimestamp();
+        if (_frames == 0) _firstFrameAt = _mark;
+        else
+        {
+            double at = (_mark - _firstFrameAt) / (double)Stopwatch.Frequency;
+            double ms = (_mark - _lastFrameAt) * 1000.0 / Stopwatch.Frequency;
+            if (at > SettleSeconds)
+            {
+                if (ms > HitchMs) _hitches++;
+                if (ms > _worstFrame) { _worstFrame = ms; _worstFrameAt = at; }
+            }
+        }
+        _lastFrameAt = _mark;
     }
 
     /// <summary>Closes <paramref name="phase"/>; GPU phases wait for the drawing to finish first.</summary>
@@ -58,7 +76,7 @@ internal sealed class FrameStats
         if (ms > _worst[(int)phase]) _worst[(int)phase] = ms;
     }
 
-    private long _drawn, _culled, _triangles;
+    private long _drawn, _culled, _triangles, _calls;
 
     private long _meshUploads0, _pictureUploads0, _meshUploads, _pictureUploads;
 
@@ -67,8 +85,8 @@ internal sealed class FrameStats
         if (!On) return;
         if (_frames == Warmup) { _meshUploads0 = renderer.MeshUploads; _pictureUploads0 = textures.Uploads; }
         _meshUploads = renderer.MeshUploads; _pictureUploads = textures.Uploads;
-        if (_frames >= Warmup) { _drawn += renderer.DrawnMeshes; _culled += renderer.CulledMeshes; _triangles += renderer.DrawnTriangles; }
-        renderer.DrawnMeshes = renderer.CulledMeshes = renderer.DrawnTriangles = 0;
+        if (_frames >= Warmup) { _drawn += renderer.DrawnMeshes; _culled += renderer.CulledMeshes; _triangles += renderer.DrawnTriangles; _calls += renderer.DrawCalls; }
+        renderer.DrawnMeshes = renderer.CulledMeshes = renderer.DrawnTriangles = renderer.DrawCalls = 0;
         _frames++;
     }
 
@@ -81,8 +99,9 @@ internal sealed class FrameStats
             output.WriteLine($"  {(Phase)i,-8} {_total[i] / counted,7:0.00} / {_worst[i],7:0.00}   cpu {_cpu[i] / counted,6:0.00}");
         double sum = 0; foreach (var t in _total) sum += t;
         output.WriteLine($"  {"total",-8} {sum / counted,7:0.00}");
-        output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}");
+        output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}, 3D draw calls {_calls / (double)counted:0.0}");
         output.WriteLine($"  uploads after the first {Warmup} frames: {_meshUploads - _meshUploads0} meshes, {_pictureUploads - _pictureUploads0} pictures");
+        output.WriteLine($"  longest frame after the first second {_worstFrame:0.0} ms at {_worstFrameAt:0.00} s; frames over {HitchMs:0} ms: {_hitches}");
         output.WriteLine($"  managed bytes allocated per frame on the main thread: {(GC.GetAllocatedBytesForCurrentThread() - _gcStart) / (double)counted:0}");
     }
 

@@ -23,6 +23,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_opened) return;
         _opened = true;
+        if (AlsaDeviceProbe.ProbeDefault() == AlsaDeviceProbe.Device.NullSink)
+        {
+            Log.Info("The sound device is ALSA's null sink: the game runs silent, with no audio thread.");
+            return;
+        }
         InitAudioDevice();
         IsAvailable = IsAudioDeviceReady();
         if (!IsAvailable) Log.Info("No sound device: the game runs silent.");

@@ -13,17 +13,23 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
-    private readonly R.Shader _lit, _water, _sky;
-    private R.Material _litMaterial, _waterMaterial, _skyMaterial;
+    private readonly R.Shader _lit, _instanced, _water, _sky;
+    private R.Material _litMaterial, _instancedMaterial, _waterMaterial, _skyMaterial;
+    private readonly bool _canInstance;
     private readonly R.Texture2D _clouds;
     private readonly Mesh _skyDome = Shapes.Sphere(1f, 16, 24);
     private readonly Dictionary<int, WaterGrid> _waterGrids = new();
     private readonly List<Camera> _order = new();
-    private readonly List<MeshRenderer> _transparent = new();
+    private readonly DrawList _list = new();
+    private Matrix4x4[] _instances = new Matrix4x4[64];
     private readonly Vector4[] _waves = WaterSurface.Waves.ToArray();
-    private readonly Vector4[] _planes = new Vector4[6];
+    private Frustum _view;
+
+    /// <summary>From this many copies of a mesh in view, they go to the GPU as one instanced draw.</summary>
+    public const int InstanceFrom = 3;
 
     private readonly int _litEmissive, _litLightDir, _litLightColor, _litAmbient, _litCamPos, _litFogColor, _litFogRange;
+    private readonly int _iLightDir, _iLightColor, _iAmbient, _iCamPos, _iFogColor, _iFogRange;
     private readonly int _wTime, _wWave, _wWaves, _wCamPos, _wLightDir, _wLightColor, _wAmbient, _wDeep, _wShallow, _wSky, _wFogColor, _wFogRange, _wGrid, _wBounds;
     private readonly int _sTop, _sHorizon, _sGround, _sCloud, _sLightDir, _sLightColor, _sRotation, _sCover;
 
@@ -33,6 +39,16 @@ internal sealed class SceneRenderer : IDisposable
         _lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         _water = LoadShaderFromMemory(Shaders.WaterVertex, Shaders.WaterFragment);
         _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _instanced = LoadShaderFromMemory(Shaders.InstancedVertex, Shaders.InstancedFragment);
+        unsafe
+        {
+            // raylib feeds per-instance matrices to the attribute at the model-matrix slot.
+            int at = IsShaderValid(_instanced) ? GetShaderLocationAttrib(_instanced, "instanceTransform") : -1;
+            if (at >= 0) _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = at;
+            _canInstance = at >= 0;
+        }
+        if (!_canInstance) Log.Info("Instanced drawing is unavailable; repeated meshes draw one by one.");
+        _instancedMaterial = MakeMaterial(_instanced);
         if (!IsShaderValid(_lit) || !IsShaderValid(_water) || !IsShaderValid(_sky))
             Log.Error("A 3D shader failed to compile; the scene draws with raylib's plain shader.");
         _litMaterial = MakeMaterial(_lit);
@@ -48,6 +64,13 @@ internal sealed class SceneRenderer : IDisposable
         _litCamPos = GetShaderLocation(_lit, "camPos");
         _litFogColor = GetShaderLocation(_lit, "fogColor");
         _litFogRange = GetShaderLocation(_lit, "fogRange");
+
+        _iLightDir = GetShaderLocation(_instanced, "lightDir");
+        _iLightColor = GetShaderLocation(_instanced, "lightColor");
+        _iAmbient = GetShaderLocation(_instanced, "ambient");
+        _iCamPos = GetShaderLocation(_instanced, "camPos");
+        _iFogColor = GetShaderLocation(_instanced, "fogColor");
+        _iFogRange = GetShaderLocation(_instanced, "fogRange");
 
         _wTime = GetShaderLocation(_water, "time");
         _wWave = GetShaderLocation(_water, "wave");
@@ -99,8 +122,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public int CachedMeshes => _meshes.Count;
     public long MeshUploads => _meshes.Uploads;
-    /// <summary>Meshes drawn and skipped outside the view since the counters were last cleared (frame stats).</summary>
-    public int DrawnMeshes, CulledMeshes, DrawnTriangles;
+    /// <summary>Meshes drawn and skipped outside the view, and draw calls, since the counters were last cleared (frame stats).</summary>
+    public int DrawnMeshes, CulledMeshes, DrawnTriangles, DrawCalls;
 
     /// <summary>Draws every render-target camera that is due; call before BeginDrawing's screen pass.</summary>
     public void DrawTargets(RenderSettings settings, long frame)
@@ -133,6 +156,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _meshes.Purge(frame, 600);
             _textures.Purge(frame, 600);
+            _list.Purge(frame, 600);
         }
     }
 
@@ -156,7 +180,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!overlay) ClearBackground(cam.ClearColor.ToRaylib());
         var view = cam.ViewMatrix;
         var proj = cam.ProjectionMatrix(width / (float)Math.Max(1, height));
-        ExtractPlanes(view * proj);
+        _view = Frustum.From(view * proj);
         var camPos = cam.Transform.Position;
 
         Rlgl.DrawRenderBatchActive();
@@ -179,13 +203,14 @@ internal sealed class SceneRenderer : IDisposable
         // sea and sky shading wherever something nearer already covers the pixel.
         SetVec3(_lit, _litCamPos, camPos); SetVec3(_lit, _litLightDir, light); SetVec3(_lit, _litLightColor, lightColor);
         SetVec3(_lit, _litAmbient, ambient); SetVec3(_lit, _litFogColor, fogColor); SetVec2(_lit, _litFogRange, fogRange);
-        _transparent.Clear();
-        foreach (var r in s.Renderers)
+        if (_canInstance)
         {
-            if (!r.IsVisible || (minimap && !r.ShowInMinimap)) continue;
-            if (r.Color.A < 255) { _transparent.Add(r); continue; }
-            DrawRenderer(r, frame);
+            SetVec3(_instanced, _iCamPos, camPos); SetVec3(_instanced, _iLightDir, light); SetVec3(_instanced, _iLightColor, lightColor);
+            SetVec3(_instanced, _iAmbient, ambient); SetVec3(_instanced, _iFogColor, fogColor); SetVec2(_instanced, _iFogRange, fogRange);
         }
+        _list.Collect(s.Renderers, _view, cam.CullingMask, minimap, frame);
+        CulledMeshes += _list.Culled;
+        foreach (var g in _list.Opaque) DrawGroup(g, frame);
 
         bool waterUniforms = false;
         foreach (var w in s.Waters)
@@ -205,10 +230,10 @@ internal sealed class SceneRenderer : IDisposable
 
         if (cam.DrawSky && !minimap) DrawSky(s, camPos, cam.FarClip, frame);
 
-        if (_transparent.Count > 0)
+        if (_list.Transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var r in _transparent) DrawRenderer(r, frame);
+            foreach (var r in _list.Transparent) DrawOne(_meshes.Get(r.Mesh!, frame), r.Mesh!, r.Transform.WorldMatrix, r.Color, r.Emissive);
             Rlgl.EnableDepthMask();
         }
 
@@ -220,16 +245,35 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private unsafe void DrawRenderer(MeshRenderer r, long frame)
+    private void DrawGroup(DrawList.Group g, long frame)
     {
-        var mesh = r.Mesh!;
-        var world = r.Transform.WorldMatrix;
-        if (!Visible(mesh, world)) { CulledMeshes++; return; }
-        DrawnMeshes++; DrawnTriangles += mesh.TriangleCount;
-        var gpu = _meshes.Get(mesh, frame);
-        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = r.Color.ToRaylib();
-        SetFloat(_lit, _litEmissive, r.Emissive ? 1f : 0f);
+        var gpu = _meshes.Get(g.Mesh, frame);
+        DrawnMeshes += g.Count; DrawnTriangles += g.Mesh.TriangleCount * g.Count;
+        if (!_canInstance || g.Count < InstanceFrom)
+        {
+            for (int i = 0; i < g.Count; i++) DrawOne(gpu, g.Mesh, g.Worlds[i], g.Colors[i], g.Emissive[i], counted: true);
+            return;
+        }
+        if (_instances.Length < g.Count) _instances = new Matrix4x4[Math.Max(g.Count, _instances.Length * 2)];
+        for (int i = 0; i < g.Count; i++)
+        {
+            // Column-vector layout, with the tint and glow in the bottom row the shader takes back out.
+            var m = g.Worlds[i].ToRaylib();
+            var c = g.Colors[i];
+            m.M41 = c.R / 255f; m.M42 = c.G / 255f; m.M43 = c.B / 255f; m.M44 = g.Emissive[i] ? 1f : 0f;
+            _instances[i] = m;
+        }
+        DrawMeshInstanced(gpu, _instancedMaterial, _instances, g.Count);
+        DrawCalls++;
+    }
+
+    private unsafe void DrawOne(R.Mesh gpu, Mesh mesh, in Matrix4x4 world, Color color, bool emissive, bool counted = false)
+    {
+        if (!counted) { DrawnMeshes++; DrawnTriangles += mesh.TriangleCount; }
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+        SetFloat(_lit, _litEmissive, emissive ? 1f : 0f);
         DrawMesh(gpu, _litMaterial, world.ToRaylib());
+        DrawCalls++;
     }
 
     private void DrawWater(WaterSurface w, Vector3 camPos, long frame)
@@ -266,8 +310,9 @@ internal sealed class SceneRenderer : IDisposable
                 float x0 = Math.Clamp(origin.X + edges[tx] * reach, min.X, max.X), x1 = Math.Clamp(origin.X + edges[tx + 1] * reach, min.X, max.X);
                 var boxCentre = new Vector3((x0 + x1) * 0.5f, centre.Y, (z0 + z1) * 0.5f);
                 var boxHalf = new Vector3((x1 - x0) * 0.5f, lift, (z1 - z0) * 0.5f);
-                if (!BoxInView(boxCentre, boxHalf)) continue;
+                if (!_view.BoxInView(boxCentre, boxHalf)) continue;
                 DrawMesh(_meshes.Get(grid.Tile(tx, tz), frame), _waterMaterial, place);
+                DrawCalls++;
             }
         }
     }
@@ -287,52 +332,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var world = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(camPos);
         DrawMesh(_meshes.Get(_skyDome, frame), _skyMaterial, world.ToRaylib());
+        DrawCalls++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    // Frustum planes (a, b, c, d) of a row-vector view-projection: inside where a x + b y + c z + d >= 0.
-    private void ExtractPlanes(Matrix4x4 m)
-    {
-        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes[0] = c3 + c0; _planes[1] = c3 - c0;
-        _planes[2] = c3 + c1; _planes[3] = c3 - c1;
-        _planes[4] = c3 + c2; _planes[5] = c3 - c2;
-    }
-
     /// <summary>Whether the sea's sheet, raised and lowered by its highest waves, can reach the view at all.</summary>
     private bool WaterInView(WaterSurface w) =>
-        BoxInView(w.Transform.Position, new Vector3(w.Size.X * 0.5f, Math.Abs(w.WaveHeight) * 2f + 0.5f, w.Size.Y * 0.5f));
-
-    private bool BoxInView(Vector3 c, Vector3 half)
-    {
-        foreach (var p in _planes)
-        {
-            // The box corner furthest along the plane's normal; outside when even that one is behind the plane.
-            float reach = Math.Abs(p.X) * half.X + Math.Abs(p.Y) * half.Y + Math.Abs(p.Z) * half.Z;
-            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W + reach < 0f) return false;
-        }
-        return true;
-    }
-
-    /// <summary>
-    /// Whether the mesh's bounding box, carried into the world, reaches the view. A box, not a sphere round it:
-    /// long quays and hulls would otherwise count as seen from far off to the side.
-    /// </summary>
-    private bool Visible(Mesh mesh, Matrix4x4 world)
-    {
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-        var h = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
-        // Half extents of the world-aligned box that holds the turned and scaled one.
-        var half = new Vector3(
-            Math.Abs(world.M11) * h.X + Math.Abs(world.M21) * h.Y + Math.Abs(world.M31) * h.Z,
-            Math.Abs(world.M12) * h.X + Math.Abs(world.M22) * h.Y + Math.Abs(world.M32) * h.Z,
-            Math.Abs(world.M13) * h.X + Math.Abs(world.M23) * h.Y + Math.Abs(world.M33) * h.Z);
-        return BoxInView(centre, half);
-    }
+        _view.BoxInView(w.Transform.Position, new Vector3(w.Size.X * 0.5f, Math.Abs(w.WaveHeight) * 2f + 0.5f, w.Size.Y * 0.5f));
 
     private static void SetFloat(R.Shader s, int loc, float v) { if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Float); }
     private static void SetVec2(R.Shader s, int loc, Vector2 v) { if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Vec2); }
@@ -341,7 +348,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        UnloadShader(_lit); UnloadShader(_water); UnloadShader(_sky);
+        UnloadShader(_lit); UnloadShader(_instanced); UnloadShader(_water); UnloadShader(_sky);
         UnloadTexture(_clouds);
     }
 }

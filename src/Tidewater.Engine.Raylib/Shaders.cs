@@ -30,20 +30,19 @@ void main() {
 }
 ";
 
-    public const string LitFragment = @"#version 330
+    // One lighting body for single and instanced meshes; TINT and GLOW say where the tint and glow come from.
+    private const string LitBody = @"
 in vec3 fragWorld;
 in vec3 fragNormal;
 in vec4 fragColor;
-uniform vec4 colDiffuse;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 ambient;
 uniform vec3 camPos;
-uniform float emissive;
 " + Fog + @"
 out vec4 finalColor;
 void main() {
-    vec4 base = fragColor * colDiffuse;
+    vec4 base = fragColor * TINT;
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
     float diffuse = max(dot(n, -lightDir), 0.0);
@@ -54,11 +53,55 @@ void main() {
     float glint = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, diffuse);
     vec3 lit = base.rgb * (ambient * sky + lightColor * diffuse) + lightColor * glint;
     vec3 glow = base.rgb * 1.25 + vec3(0.08);
-    vec3 c = mix(lit, glow, emissive);
-    c = applyFog(c, dist, 1.0 - 0.6 * emissive);
+    vec3 c = mix(lit, glow, GLOW);
+    c = applyFog(c, dist, 1.0 - 0.6 * GLOW);
     finalColor = vec4(c, base.a);
 }
 ";
+
+    public const string LitFragment = @"#version 330
+uniform vec4 colDiffuse;
+uniform float emissive;
+#define TINT colDiffuse
+#define GLOW emissive
+" + LitBody;
+
+    /// <summary>
+    /// Many copies of one mesh in one draw. Each instance's matrix carries its tint in the bottom row (r, g, b, glow),
+    /// which an affine transform never uses; the shader reads it and puts (0, 0, 0, 1) back.
+    /// </summary>
+    public const string InstancedVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+out vec3 fragWorld;
+out vec3 fragNormal;
+out vec4 fragColor;
+out vec4 fragTint;
+out float fragGlow;
+void main() {
+    mat4 model = instanceTransform;
+    fragTint = vec4(model[0][3], model[1][3], model[2][3], 1.0);
+    fragGlow = model[3][3];
+    model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+    vec4 world = model * vec4(vertexPosition, 1.0);
+    fragWorld = world.xyz;
+    // Turn and stretch without shear: the inverse transpose is the same matrix with each axis divided by its squared length.
+    mat3 m = mat3(model);
+    fragNormal = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+    fragColor = vertexColor;
+    gl_Position = mvp * world;
+}
+";
+
+    public const string InstancedFragment = @"#version 330
+in vec4 fragTint;
+in float fragGlow;
+#define TINT fragTint
+#define GLOW fragGlow
+" + LitBody;
 
     // Three crossing waves, the same sum as WaterSurface.HeightAt: direction xz, relative length, relative height.
     public const string WaterVertex = @"#version 330

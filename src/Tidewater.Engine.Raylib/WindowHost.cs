@@ -43,8 +43,12 @@ public sealed class WindowHost : IHostServices, IDisposable
     public int TargetFrameRate
     {
         get => _targetFps;
-        set { _targetFps = value; if (_windowOpen) SetTargetFPS(Math.Max(0, value)); }
+        set { _targetFps = value; if (_windowOpen) SetTargetFPS(FrameCap); }
     }
+
+    // TIDEWATER_UNCAPPED=1 draws as fast as the machine can, for measuring.
+    private static readonly bool Uncapped = Environment.GetEnvironmentVariable("TIDEWATER_UNCAPPED") == "1";
+    private int FrameCap => Uncapped ? 0 : Math.Max(0, _targetFps);
     public string DeviceModel => "Desktop PC";
     public string DeviceName => Environment.MachineName;
     public string OperatingSystem => RuntimeInformation.OSDescription;
@@ -93,10 +97,12 @@ public sealed class WindowHost : IHostServices, IDisposable
         {
             Runtime.LoadFirstScene(firstSceneIndex);
             double sceneAt = SinceStart();
+            int stress = StressProps.Wanted;
             while (true)
             {
                 if (WindowShouldClose()) { Log.Info("Window closed"); break; }
                 stats.BeginFrame();
+                if (frame == 1 && stress > 0) StressProps.Add(stress);
                 float dt = frame == 0 ? 0f : GetFrameTime();
                 WatchWindowState();
                 _input.Sample(Runtime.Input);
@@ -166,7 +172,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         if (!_windowOpen) throw new InvalidOperationException("The window did not open (is there a display?).");
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         SetWindowMinSize(320, 180);
-        SetTargetFPS(Math.Max(0, _targetFps));
+        SetTargetFPS(FrameCap);
         _dpi = MonitorDpi();
         _display.Opened();
         _audio.Open();

@@ -25,6 +25,8 @@ public sealed class Camera : Component
     public float OrthographicSize = 60f;
     /// <summary>Draws only renderers marked for the minimap, with no sky or fog, and at most every third frame.</summary>
     public bool MinimapView;
+    /// <summary>The renderer layers this camera draws, one bit per layer; everything by default.</summary>
+    public int CullingMask = Layers.Everything;
 
     protected internal override void OnEnable() => RenderSettings.Live?.Cameras.Add(this);
     protected internal override void OnDisable() => RenderSettings.Live?.Cameras.Remove(this);

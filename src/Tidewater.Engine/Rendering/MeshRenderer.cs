@@ -10,6 +10,13 @@ public sealed class MeshRenderer : Component
     public bool Emissive;
     /// <summary>Whether the top-down minimap camera draws this object.</summary>
     public bool ShowInMinimap = true;
+    /// <summary>0 to 31; a camera draws the renderers whose layer is in its <see cref="Camera.CullingMask"/>.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = Math.Clamp(value, 0, Layers.Count - 1);
+    }
+    private int _layer = Layers.Default;
 
     public bool IsVisible => Mesh != null && IsActiveAndEnabled && Color.A > 0;
 

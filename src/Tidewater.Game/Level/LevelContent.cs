@@ -16,12 +16,8 @@ public static class LevelContent
     /// </summary>
     public static Level_Data Build(LevelDefinition def, Transform? parent, AudioSource? horn)
     {
-        var root = new SceneObject($"Mode{def.Mode} Level{def.Number} {def.Title}", parent);
-        // Inactive while it is built, so no gate wakes (and claims the arrow) before the level starts.
-        root.SetActive(false);
-        var spawn = new SceneObject("SpawnPoint", root.Transform);
-        spawn.Transform.Position = def.SpawnPosition;
-        spawn.Transform.Rotation = Yaw(def.SpawnYaw);
+        var record = BuildOutline(def, parent);
+        var root = record.LevelObject!;
 
         var gates = new Dictionary<string, (SceneObject obj, CheckPoint cp)>();
         foreach (var c in def.Checkpoints)
@@ -36,7 +32,7 @@ public static class LevelContent
             float radius = MathF.Min(c.Size.X, c.Size.Y) * 0.5f;
             ring.Transform.LocalPosition = Vector3.Zero;
             var renderer = ring.AddComponent<MeshRenderer>();
-            renderer.Mesh = Figures.GateRing(radius, MathF.Max(0.4f, radius * 0.06f), GateColor);
+            renderer.Mesh = GateRing(radius);
             renderer.Emissive = true;
             renderer.ShowInMinimap = false;
             var marker = gate.AddComponent<MinimapMarker>();
@@ -52,6 +48,21 @@ public static class LevelContent
             cp.ToHideObj = c.Hide.Select(id => (SceneObject?)gates[id].obj).ToArray();
             if (!def.StartsActive(c)) gates[c.Id].obj.SetActive(false);
         }
+        return record;
+    }
+
+    /// <summary>
+    /// The level's record with its inactive root and spawn point but no gates: enough for a level the visit
+    /// will not play, at a fraction of the cost.
+    /// </summary>
+    public static Level_Data BuildOutline(LevelDefinition def, Transform? parent)
+    {
+        var root = new SceneObject($"Mode{def.Mode} Level{def.Number} {def.Title}", parent);
+        // Inactive while it is built, so no gate wakes (and claims the arrow) before the level starts.
+        root.SetActive(false);
+        var spawn = new SceneObject("SpawnPoint", root.Transform);
+        spawn.Transform.Position = def.SpawnPosition;
+        spawn.Transform.Rotation = Yaw(def.SpawnYaw);
         return new Level_Data
         {
             LevelObject = root,
@@ -61,6 +72,19 @@ public static class LevelContent
             LevelTime = def.LevelTime,
             Instruction = def.Instruction,
         };
+    }
+
+    // Gates of one size share one ring, so they are built once and drawn together.
+    private static readonly Dictionary<float, Mesh> Rings = new();
+
+    private static Mesh GateRing(float radius)
+    {
+        lock (Rings)
+        {
+            if (!Rings.TryGetValue(radius, out var ring))
+                Rings[radius] = ring = Figures.GateRing(radius, MathF.Max(0.4f, radius * 0.06f), GateColor);
+            return ring;
+        }
     }
 
     /// <summary>Builds every level of a mode, in level order.</summary>

@@ -54,10 +54,11 @@ public static class GamePlayScene
         hud.MiniMapView.Texture = cameras.Map.TargetTexture;
         hud.LeverView.Texture = cameras.Lever.TargetTexture;
 
+        // Only the modes this visit can play get their gates; the others keep just their roots and spawn points.
         var levels = new SceneObject("Levels");
-        var mode1 = LevelContent.BuildAll(catalog.Mode(1), levels.Transform, ship.Horn);
-        var mode2 = LevelContent.BuildAll(catalog.Mode(2), levels.Transform, ship.Horn);
-        var mode3 = LevelContent.BuildAll(catalog.Mode(3), levels.Transform, ship.Horn);
+        var mode1 = BuildMode(catalog, 1, levels.Transform, ship.Horn);
+        var mode2 = BuildMode(catalog, 2, levels.Transform, ship.Horn);
+        var mode3 = BuildMode(catalog, 3, levels.Transform, ship.Horn);
         GamePlayGates.DressAll(mode1.Concat(mode2).Concat(mode3));
         var continuation = BuildContinuationGates();
 
@@ -126,6 +127,17 @@ public static class GamePlayScene
         return lm;
     }
 
+    /// <summary>Whether this visit can play <paramref name="mode"/>: the chosen one, or modes 1 and 2 for the mode that picks between them.</summary>
+    public static bool ModeInPlay(int mode)
+    {
+        int chosen = ChosenMode();
+        return chosen == 4 ? mode is 1 or 2 : mode == chosen;
+    }
+
+    private static Level_Data[] BuildMode(LevelCatalog catalog, int mode, Transform parent, AudioSource horn) => ModeInPlay(mode)
+        ? LevelContent.BuildAll(catalog.Mode(mode), parent, horn)
+        : catalog.Mode(mode).Select(d => LevelContent.BuildOutline(d, parent)).ToArray();
+
     /// <summary>The mode and ship the controller will take: the menus' choice, else the scene's own.</summary>
     private static int ChosenMode() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.Mode : ConfiguredMode;
     private static int ChosenShip() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.shipSelected : ConfiguredShip;
@@ -175,7 +187,7 @@ public static class GamePlayScene
         var outfit = StoreCatalog.Shipped;
         var paint = ShipOutfit.ChosenPaint(outfit);
         var main = ShipModels.BuildDefault(models.Transform, paint);
-        var alternatives = ShipModels.BuildAlternatives(models.Transform, paint);
+        var alternatives = ShipModels.BuildAlternatives(models.Transform, paint, fitted: ShipModels.AlternativeFor(mode, shipNo));
         var horn = LevelSounds.AddHorn(player, ShipOutfit.HornClip(outfit));
 
         // The follow camera's distance and height count from the stern rail of the hull that will be fitted,
@@ -195,6 +207,9 @@ public static class GamePlayScene
 
     public sealed record CameraRig(Camera Drive, Camera Map, Camera Lever);
 
+    /// <summary>The renderer layer of the throttle studio: only the lever camera draws it, and it draws nothing else.</summary>
+    public const int StudioLayer = 8;
+
     /// <summary>The driving camera that follows the ship, the top-down minimap camera, and the small view of the throttle lever model.</summary>
     public static CameraRig BuildCameras(Transform target)
     {
@@ -203,6 +218,7 @@ public static class GamePlayScene
         var drive = driveObj.AddComponent<Camera>();
         drive.FieldOfView = 58f;
         drive.FarClip = 3000f;
+        drive.CullingMask = Layers.AllBut(StudioLayer);
         var follow = driveObj.AddComponent<FollowCamera>();
         follow.Target = target;
         follow.Distance = 34f;
@@ -219,6 +235,7 @@ public static class GamePlayScene
         map.ClearColor = new Color(30, 110, 160);
         map.NearClip = 1f;
         map.FarClip = 900f;
+        map.CullingMask = Layers.AllBut(StudioLayer);
         map.TargetTexture = new RenderTexture(256, 256) { Name = "MiniMap", RedrawEveryFrames = 3 };
 
         // The lever model stands far above the harbour in a little studio of its own.
@@ -236,6 +253,8 @@ public static class GamePlayScene
         leverCam.FieldOfView = 40f;
         leverCam.NearClip = 0.1f;
         leverCam.FarClip = 12f;
+        leverCam.CullingMask = Layers.Only(StudioLayer);
+        foreach (var r in studio.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Layer = StudioLayer;
         leverCam.TargetTexture = new RenderTexture(200, 180) { Name = "Throttle Lever", RedrawEveryFrames = 2 };
         return new CameraRig(drive, map, leverCam);
     }

@@ -78,32 +78,42 @@ public static class ShipModels
         return renderer;
     }
 
-    /// <summary>The nine alternative models, inactive until one is fitted; <paramref name="paint"/> goes on every hull.</summary>
-    public static SceneObject[] BuildAlternatives(Transform parent, HullPaint? paint = null)
+    /// <summary>
+    /// The nine alternative models, inactive until one is fitted; <paramref name="paint"/> goes on every hull.
+    /// With <paramref name="fitted"/> (an index, or -1 for none) only that hull is built now; the others build
+    /// themselves the first time they are shown.
+    /// </summary>
+    public static SceneObject[] BuildAlternatives(Transform parent, HullPaint? paint = null, int? fitted = null)
     {
         var ships = new SceneObject[Alternatives.Length];
         for (int i = 0; i < ships.Length; i++)
         {
-            var entry = Alternatives[i];
-            var model = new SceneObject($"Ship {i} {entry.Name}", parent);
-            model.Transform.LocalScale = entry.Scale;
-            var hull = model.AddComponent<MeshRenderer>();
-            hull.Mesh = entry.Build(paint);
-            hull.ShowInMinimap = false;
-            if (entry.Rider)
-            {
-                var rider = new SceneObject("Rider", model.Transform);
-                rider.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.25f);
-                rider.Transform.LocalScale = new Vector3(0.62f);
-                rider.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
-                var figure = rider.AddComponent<MeshRenderer>();
-                figure.Mesh = Figures.Human(new Color(250, 250, 250), new Color(30, 40, 80));
-                figure.ShowInMinimap = false;
-            }
+            var model = new SceneObject($"Ship {i} {Alternatives[i].Name}", parent);
+            model.Transform.LocalScale = Alternatives[i].Scale;
+            if (fitted is { } f && f != i) model.AddComponent<ShipModelOnDemand>().Set(Alternatives[i], paint);
+            else Dress(model, Alternatives[i], paint);
             model.SetActive(false);
             ships[i] = model;
         }
         return ships;
+    }
+
+    /// <summary>Puts the hull (and the rider of a jet ski) on a model's object.</summary>
+    internal static void Dress(SceneObject model, ShipModel entry, HullPaint? paint)
+    {
+        var hull = model.AddComponent<MeshRenderer>();
+        hull.Mesh = entry.Build(paint);
+        hull.ShowInMinimap = false;
+        if (entry.Rider)
+        {
+            var rider = new SceneObject("Rider", model.Transform);
+            rider.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.25f);
+            rider.Transform.LocalScale = new Vector3(0.62f);
+            rider.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+            var figure = rider.AddComponent<MeshRenderer>();
+            figure.Mesh = Figures.Human(new Color(250, 250, 250), new Color(30, 40, 80));
+            figure.ShowInMinimap = false;
+        }
     }
 
     /// <summary>A 3D throttle lever for the bridge of the ship; its lever part is turned by the throttle.</summary>

@@ -40,6 +40,13 @@ public sealed class StoreGoodsInPlayTests : GameSceneTests
 
     private static Color[] ColoursOf(SceneObject? model) => model!.GetComponent<MeshRenderer>()!.Mesh!.Colors!;
 
+    /// <summary>The colours of an alternative model once it is shown (the ones not fitted build their hull then).</summary>
+    private static Color[] ShownColoursOf(SceneObject? model)
+    {
+        model!.SetActive(true);
+        return ColoursOf(model);
+    }
+
     private static void Own(params string[] keys)
     {
         foreach (var k in keys) Prefs.SetInt(k, 1);
@@ -110,7 +117,7 @@ public sealed class StoreGoodsInPlayTests : GameSceneTests
         Assert.Contains(forest.Bottom, ferry);
         Assert.DoesNotContain(ShipHulls.FerryPaint.Hull, ferry);
         Assert.Contains(ShipHulls.FerryPaint.Superstructure, ferry);
-        Assert.All(lm.ships, s => Assert.Contains(forest.Hull, ColoursOf(s)));
+        Assert.All(lm.ships, s => Assert.Contains(forest.Hull, ShownColoursOf(s)));
 
         // A jet ski of mode 2 too.
         var jet = Play(mode: 2, ship: 3);
@@ -146,7 +153,7 @@ public sealed class StoreGoodsInPlayTests : GameSceneTests
         Assert.Contains(ShipHulls.FerryPaint.Hull, ferry);
         Assert.DoesNotContain(Catalog.Paints[0].Hull, ferry);
         for (int i = 0; i < lm.ships.Length; i++)
-            Assert.Contains(ShipModels.Alternatives[i].Paint.Hull, ColoursOf(lm.ships[i]));
+            Assert.Contains(ShipModels.Alternatives[i].Paint.Hull, ShownColoursOf(lm.ships[i]));
     }
 
     [Fact]

@@ -58,6 +58,33 @@ public sealed class GamePlaySceneTests : GameSceneTests
         Assert.False(lm.Levels[1].LevelObject!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, 1, new[] { 1 })]
+    [InlineData(2, 3, new[] { 2 })]
+    [InlineData(4, 1, new[] { 1, 2 })] // the mode that picks between modes 1 and 2
+    public void Only_the_modes_in_play_get_gates_and_only_the_fitted_hull_is_built(int mode, int ship, int[] played)
+    {
+        var lm = Open(mode: mode, ship: ship);
+        var all = new[] { lm.Levels, lm.Mode2Levels, lm.Mode3Levels };
+        for (int m = 1; m <= 3; m++)
+            foreach (var level in all[m - 1])
+            {
+                int gates = level.LevelObject!.GetComponentsInChildren<Tidewater.Game.World.CheckPoint>(includeInactive: true).Count;
+                Assert.Equal(played.Contains(m), gates > 0);
+            }
+
+        int fitted = ShipModels.AlternativeFor(mode == 4 ? 1 : mode, ship);
+        for (int i = 0; i < lm.ships.Length; i++)
+        {
+            var lazy = lm.ships[i]!.GetComponent<ShipModelOnDemand>();
+            Assert.Equal(i != fitted, lazy != null);
+            if (lazy == null) continue;
+            Assert.Null(lm.ships[i]!.GetComponent<MeshRenderer>());
+            lm.ships[i]!.SetActive(true);
+            Assert.NotNull(lm.ships[i]!.GetComponent<MeshRenderer>()!.Mesh);
+        }
+    }
+
     public static TheoryData<string> Operations => new()
     {
         "HideInstruction", "PauseGame", "ResumeGame", "RetryLevel", "NextLevel", "MainMenu", "NoThanks", "WatchRewardedVideo",

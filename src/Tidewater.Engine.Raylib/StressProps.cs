@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Tidewater.Engine.Raylib;
+
+/// <summary>
+/// TIDEWATER_STRESS_PROPS=N scatters N still buoys in front of the main camera once the first scene is up,
+/// so the frame cost of a crowded harbour can be measured on any scene.
+/// </summary>
+internal static class StressProps
+{
+    public static int Wanted => int.TryParse(Environment.GetEnvironmentVariable("TIDEWATER_STRESS_PROPS"), out var n) ? Math.Clamp(n, 0, 100_000) : 0;
+
+    public static void Add(int count)
+    {
+        var cam = Camera.Main;
+        if (count <= 0 || cam == null) return;
+        var red = Environment.GetEnvironmentVariable("TW_CUBE") == "1" ? Shapes.Cube() : HarbourProps.Buoy();
+        var green = Environment.GetEnvironmentVariable("TW_CUBE") == "1" ? Shapes.Cube(1.01f) : HarbourProps.Buoy(new Color(40, 170, 70));
+        var forward = cam.Transform.Forward; forward.Y = 0f;
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var origin = cam.Transform.Position; origin.Y = 0f;
+        var root = new SceneObject("Stress Props");
+        const int perRow = 40;
+        for (int i = 0; i < count; i++)
+        {
+            int row = i / perRow, col = i % perRow;
+            var obj = new SceneObject($"Stress Buoy {i}", root.Transform);
+            obj.Transform.Position = origin + forward * (25f + row * 10f) + right * ((col - perRow / 2) * 8f);
+            var r = obj.AddComponent<MeshRenderer>();
+            r.Mesh = (i & 1) == 0 ? red : green;
+        }
+        Log.Info($"Stress: {count} still buoys added in front of the camera");
+    }
+}
