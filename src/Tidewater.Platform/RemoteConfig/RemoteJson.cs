@@ -25,7 +25,8 @@ internal static class RemoteJson
                 JsonValueKind.True => "true",
                 JsonValueKind.False => "false",
                 JsonValueKind.String => value.GetString()!,
-                _ => value.GetRawText(),
+                _ => JsonSerializer.Serialize(value), // compact JSON text, as the value arrived
+
             };
         }
         return values;
