@@ -137,5 +137,7 @@ public static class AdSandboxSettingsFile
 
     private static string Clip(string text, int max) => text.Length <= max ? text : text[..max];
 
-    private static float Latency(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, MaxLatencySeconds) : 0f;
+    /// <summary>A wait past a float's range is damage, not a long wait; an ordinary one is kept in range.</summary>
+    private static float Latency(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, MaxLatencySeconds)
+        : throw new JsonException($"a latency must be a number of seconds from 0 to {MaxLatencySeconds}, not {v}");
 }

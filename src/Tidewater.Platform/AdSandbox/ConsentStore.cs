@@ -10,7 +10,7 @@ public enum ConsentChoice { None = 0, Accepted = 1, Declined = 2 }
 public sealed class ConsentStore
 {
     public const string FileName = "ad-consent.json";
-    private const long MaxFileBytes = 16 * 1024;
+    public const long MaxFileBytes = 16 * 1024;
     private ConsentChoice _memory;
 
     /// <summary>A store in memory only, starting with <paramref name="initial"/>.</summary>

@@ -144,7 +144,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     // ---- persistence ----------------------------------------------------------------------------
 
     /// <summary>The schedule is a handful of entries; the limits only stop a damaged file from growing the game.</summary>
-    private const long MaxFileBytes = 256 * 1024;
+    public const long MaxFileBytes = 256 * 1024;
     private const int MaxChannels = 32;
     private const int MaxNotifications = 256;
     private const int MaxId = 1_000_000_000;
