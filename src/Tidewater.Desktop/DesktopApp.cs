@@ -64,6 +64,7 @@ public static class DesktopApp
         }
         Log.Info($"Tidewater {Application.Version} starting; data folder {DataPaths.Root}");
         if (folderLock == null) Log.Error($"The data folder lock cannot be taken ({lockProblem}); a second copy of the game would not be stopped.");
+        else if (DurableFile.RemoveLeftovers(DataPaths.Root) is int left and > 0) Log.Info($"Removed {left} temporary files left by an interrupted save.");
         Prefs.Open(DataPaths.File("prefs.json"));
 
         IDesktopWindow? window = null;

@@ -39,6 +39,31 @@ public static partial class DurableFile
         FlushFolder(dir);
     }
 
+    /// <summary>
+    /// Deletes the temporary files a killed writer left in <paramref name="folder"/>. Only for the holder of
+    /// the folder's lock: no other writer can be half way through a save there.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(folder, "*.tmp"))
+            {
+                var name = Path.GetFileName(f);
+                if (!LeftoverName().IsMatch(name)) continue;
+                try { File.Delete(f); removed++; }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        return removed;
+    }
+
+    // NAME.PID-GUID.tmp as written above, and NAME.tmp of earlier versions.
+    [System.Text.RegularExpressions.GeneratedRegex(@"^.+\.json(\.bak)?\.([0-9]+-[0-9a-f]{32}\.)?tmp$")]
+    private static partial System.Text.RegularExpressions.Regex LeftoverName();
+
     private static void FlushFolder(string dir)
     {
         if (!OperatingSystem.IsLinux()) return;

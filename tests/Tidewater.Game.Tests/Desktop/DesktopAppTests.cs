@@ -80,8 +80,13 @@ public class DesktopAppTests : IDisposable
         Assert.Equal("{\"int\": {\"coins\": 15000}}", File.ReadAllText(Path.Combine(data, "prefs.json")));
         Assert.False(File.Exists(Path.Combine(data, "player.log")));
 
-        // Once the first copy has gone, the game starts there as usual.
+        // Once the first copy has gone, the game starts there as usual and clears what a killed save left.
+        var leftover = Path.Combine(data, $"prefs.json.4242-{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(leftover, "{");
+        File.WriteAllText(Path.Combine(data, "notes.tmp"), "mine");
         Assert.Equal(0, Start("--data-dir", data, "--exit-after", "1").code);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(Path.Combine(data, "notes.tmp")));
     }
 
     [Fact]

@@ -112,3 +112,29 @@ public sealed class DamagedContentFileTests : IDisposable
         });
     }
 }
+
+/// <summary>A level left out of the catalogue (its file was rejected) never opens as an empty scene.</summary>
+public sealed class MissingLevelTests
+{
+    [Fact]
+    public void ALevelBeyondTheCataloguePlaysTheLastOneThere()
+    {
+        using var f = new LevelSceneFixture { Counts = new[] { 3, 9, 10 } };
+        var lm = f.Open(mode: 1, level: 5, fromMenus: true);
+
+        Assert.Equal(3, lm.CurrentLevel);
+        Assert.True(f.Active(lm.Game_Elements.Instruction_Panel));
+        Assert.Contains("Level 5 of mode 1 is not in the catalogue; playing level 3 instead.", f.Log.Errors);
+    }
+
+    [Fact]
+    public void AModeWithNoLevelGoesBackToTheMainMenu()
+    {
+        using var f = new LevelSceneFixture { Counts = new[] { 0, 9, 10 } };
+        f.Open(mode: 1, level: 1, fromMenus: true);
+        f.Host.Frame();
+
+        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+        Assert.Contains("Mode 1 has no usable level; back to the main menu.", f.Log.Errors);
+    }
+}
