@@ -40,7 +40,7 @@ public static class Log
                 {
                     _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
                     _file.Flush();
-                    if (_file.BaseStream.Length > MaxFileBytes) RollOver();
+                    if (_file.BaseStream.Position > MaxFileBytes) RollOver();
                 }
                 catch (IOException) { /* a full disk must not stop the game */ }
             }
@@ -57,7 +57,7 @@ public static class Log
             _path = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             _file = Append(_path);
-            if (_file.BaseStream.Length > MaxFileBytes) RollOver();
+            if (_file.BaseStream.Position > MaxFileBytes) RollOver();
         }
     }
 
