@@ -21,10 +21,15 @@ public interface IDesktopWindow : IDisposable
 public static class DesktopApp
 {
     public const int ExitFailure = 1;
+    /// <summary>Another copy of the game runs on the same data folder; this one changed nothing and left.</summary>
+    public const int ExitAlreadyRunning = 3;
 
-    /// <summary>Runs the game; <paramref name="scenes"/> replaces the game's build list (tests).</summary>
+    /// <summary>
+    /// Runs the game; <paramref name="scenes"/> replaces the game's build list (tests); <paramref name="tellPlayer"/>
+    /// shows a message outside the window (a desktop pop-up where there is one).
+    /// </summary>
     public static int Run(IReadOnlyList<string> args, Func<IDesktopWindow> openWindow, TextWriter output, TextWriter errors,
-        SceneDefinition[]? scenes = null)
+        SceneDefinition[]? scenes = null, Action<string>? tellPlayer = null)
     {
         scenes ??= GameScenes.All();
         var plan = StartupPlan.Make(args, scenes.Select(s => s.Name).ToArray(), output, errors, out var code);
@@ -42,12 +47,24 @@ public static class DesktopApp
             return ExitFailure;
         }
 
+        // Two copies on one folder would overwrite each other's progress, so the second one leaves at once.
+        using var folderLock = DataFolderLock.TryAcquire(DataPaths.Root, out bool heldElsewhere, out var lockProblem);
+        if (folderLock == null && heldElsewhere)
+        {
+            var message = $"Tidewater is already running with the data folder {DataPaths.Root}. Close the other copy, then start again.";
+            errors.WriteLine($"Tidewater: {message}");
+            (tellPlayer ?? PlayerMessage.Show)(message);
+            return ExitAlreadyRunning;
+        }
+
         try { Log.OpenFile(DataPaths.File("player.log")); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"Tidewater: the log file cannot be written ({ex.Message}); logging to the console only");
         }
         Log.Info($"Tidewater {Application.Version} starting; data folder {DataPaths.Root}");
+        if (folderLock == null) Log.Error($"The data folder lock cannot be taken ({lockProblem}); a second copy of the game would not be stopped.");
+        else if (DurableFile.RemoveLeftovers(DataPaths.Root) is int left and > 0) Log.Info($"Removed {left} temporary files left by an interrupted save.");
         Prefs.Open(DataPaths.File("prefs.json"));
 
         IDesktopWindow? window = null;

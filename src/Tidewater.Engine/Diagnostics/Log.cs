@@ -13,6 +13,10 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
     private static StreamWriter? _file;
+    private static string? _path;
+
+    /// <summary>player.log rolls over to player.log.1 (one older file kept) when it passes this size.</summary>
+    public static long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
 
     public static bool WriteToConsole { get; set; } = true;
 
@@ -36,6 +40,7 @@ public static class Log
                 {
                     _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
                     _file.Flush();
+                    if (_file.BaseStream.Position > MaxFileBytes) RollOver();
                 }
                 catch (IOException) { /* a full disk must not stop the game */ }
             }
@@ -48,14 +53,30 @@ public static class Log
         lock (Gate)
         {
             _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            _file = null;
+            _path = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            _file = Append(_path);
+            if (_file.BaseStream.Position > MaxFileBytes) RollOver();
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate) { _file?.Dispose(); _file = null; }
+        lock (Gate) { _file?.Dispose(); _file = null; _path = null; }
+    }
+
+    private static StreamWriter Append(string path) => new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+
+    /// <summary>Keeps the full log as NAME.1 (replacing the one before) and starts an empty one.</summary>
+    private static void RollOver()
+    {
+        _file?.Dispose();
+        _file = null;
+        try { File.Move(_path!, _path + ".1", overwrite: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* keep appending to the one file */ }
+        try { _file = Append(_path!); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* console only from here */ }
     }
 
     /// <summary>Collects every line written until disposed.</summary>

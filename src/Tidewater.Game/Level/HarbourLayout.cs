@@ -30,27 +30,40 @@ public sealed class HarbourLayout
     {
         try
         {
-            var raw = JsonSerializer.Deserialize<RawLayout>(File.ReadAllText(path), Options)
-                      ?? throw new JsonException("the file is empty");
+            using var doc = JsonDataFile.Read(path, LevelFile.MaxFileBytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+            var raw = doc.RootElement.Deserialize<RawLayout>(Options) ?? throw new JsonException("the file is empty");
             return new HarbourLayout
             {
                 Quays = (raw.Quays ?? new()).Select((q, i) => new Block(q.Name ?? $"Quay {i}", V(q.Position, $"quays[{i}].position"), V(q.Size, $"quays[{i}].size"))).ToArray(),
-                Islands = (raw.Islands ?? new()).Select((q, i) => new Island(q.Name ?? $"Island {i}", V(q.Position, $"islands[{i}].position"), q.Radius,
-                    q.Size == null ? Vector3.Zero : V(q.Size, $"islands[{i}].size"))).ToArray(),
-                Bridges = (raw.Bridges ?? new()).Select((b, i) => new Bridge(b.Name ?? $"Bridge {i}", V(b.Position, $"bridges[{i}].position"), b.Span, b.Clearance, b.Yaw)).ToArray(),
+                Islands = (raw.Islands ?? new()).Select((q, i) => new Island(q.Name ?? $"Island {i}", V(q.Position, $"islands[{i}].position"),
+                    Length(q.Radius, $"islands[{i}].radius"), q.Size == null ? Vector3.Zero : V(q.Size, $"islands[{i}].size"))).ToArray(),
+                Bridges = (raw.Bridges ?? new()).Select((b, i) => new Bridge(b.Name ?? $"Bridge {i}", V(b.Position, $"bridges[{i}].position"),
+                    Length(b.Span, $"bridges[{i}].span"), Length(b.Clearance, $"bridges[{i}].clearance"), Angle(b.Yaw, $"bridges[{i}].yaw"))).ToArray(),
                 Lighthouse = raw.Lighthouse?.Position is { } lp ? V(lp, "lighthouse.position") : null,
                 Buoys = (raw.Buoys ?? new()).Select((b, i) => V(b, $"buoys[{i}]")).ToArray(),
             };
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception ex) when (ex is DataFileException or JsonException or FormatException or NotSupportedException)
         {
-            Log.Error($"Harbour layout {path} is not usable ({ex.Message}); the harbour is left empty");
+            var problem = ex is DataFileException d ? JsonDataFile.Describe(d) : ex.Message;
+            Log.Error($"Harbour layout {path} is not usable ({problem}); the harbour is left empty");
             return new HarbourLayout();
         }
     }
 
+    /// <summary>The harbour is a few kilometres across; nothing in it lies or reaches further than this.</summary>
+    private const float MaxMetres = 100_000f;
+
     private static Vector3 V(float[]? a, string field) =>
-        a is { Length: 3 } && a.All(float.IsFinite) ? new Vector3(a[0], a[1], a[2]) : throw new FormatException($"field '{field}' must be three numbers");
+        a is { Length: 3 } && a.All(v => Math.Abs(v) <= MaxMetres) ? new Vector3(a[0], a[1], a[2])
+            : throw new FormatException($"field '{field}' must be three numbers from {-MaxMetres} to {MaxMetres}");
+
+    private static float Length(float v, string field) =>
+        v >= 0 && v <= MaxMetres ? v : throw new FormatException($"field '{field}' must be a number from 0 to {MaxMetres}");
+
+    private static float Angle(float v, string field) =>
+        Math.Abs(v) <= 3600f ? v : throw new FormatException($"field '{field}' must be a number from -3600 to 3600");
 
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 

@@ -44,9 +44,7 @@ public sealed class LevelCatalog
                 var name = $"mode{m}/{Path.GetFileName(path)}";
                 try
                 {
-                    var info = new FileInfo(path);
-                    if (info.Length > 256 * 1024) throw new LevelFileException(name, "(file)", "is larger than 256 KiB");
-                    var def = LevelFile.Parse(name, File.ReadAllText(path));
+                    var def = LevelFile.Read(name, path);
                     if (def.Mode != m) throw new LevelFileException(name, "mode", $"says {def.Mode} but the file is in the folder of mode {m}");
                     if (byNumber.ContainsKey(def.Number)) throw new LevelFileException(name, "level", $"repeats level {def.Number} of {byNumber[def.Number].File}");
                     byNumber[def.Number] = def;

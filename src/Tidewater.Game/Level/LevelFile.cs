@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Tidewater.Engine;
 
 namespace Tidewater.Game.Level;
 
@@ -21,11 +22,28 @@ public static class LevelFile
 {
     public static readonly string[] RouteKinds = { "open water", "channel", "islands", "bridges" };
 
+    /// <summary>A level is a few kilobytes; a larger file is damage.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+    /// <summary>Positions, sizes and angles lie well inside this; beyond it a float loses the metre.</summary>
+    public const double MaxCoordinate = 1e6;
+
+    /// <summary>Reads and checks the file at <paramref name="path"/>, named <paramref name="file"/> in messages.</summary>
+    public static LevelDefinition Read(string file, string path)
+    {
+        try { return Parse(file, JsonDataFile.Read(path, MaxFileBytes)); }
+        catch (DataFileException ex) { throw Damage(file, ex); }
+    }
+
     public static LevelDefinition Parse(string file, string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException ex) { throw new LevelFileException(file, "(file)", $"is not valid JSON: {ex.Message}"); }
+        try { return Parse(file, JsonDataFile.Parse(json)); }
+        catch (DataFileException ex) { throw Damage(file, ex); }
+    }
+
+    private static LevelFileException Damage(string file, DataFileException ex) => new(file, ex.Field, ex.Message);
+
+    private static LevelDefinition Parse(string file, JsonDocument doc)
+    {
         using (doc)
         {
             var r = new Reader(file);
@@ -120,17 +138,19 @@ public static class LevelFile
         public int Int(JsonElement obj, string name, int min, int max)
         {
             var v = Get(obj, name, name);
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n))
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || d != Math.Floor(d))
                 throw new LevelFileException(_file, name, "must be a whole number");
-            if (n < min || n > max) throw new LevelFileException(_file, name, $"must be from {min} to {max}");
-            return n;
+            if (d < min || d > max) throw new LevelFileException(_file, name, $"must be from {min} to {max}");
+            return (int)d;
         }
 
-        public float Number(JsonElement obj, string name, string field)
+        public float Number(JsonElement obj, string name, string field) => Coordinate(Get(obj, name, field), field);
+
+        private float Coordinate(JsonElement v, string field)
         {
-            var v = Get(obj, name, field);
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d) || Math.Abs(d) > 1e6)
-                throw new LevelFileException(_file, field, "must be a number");
+            if (v.ValueKind != JsonValueKind.Number) throw new LevelFileException(_file, field, "must be a number");
+            if (!v.TryGetDouble(out var d) || !(Math.Abs(d) <= MaxCoordinate))
+                throw new LevelFileException(_file, field, $"must be from {-MaxCoordinate:0} to {MaxCoordinate:0}");
             return (float)d;
         }
 
@@ -160,9 +180,8 @@ public static class LevelFile
             int i = 0;
             foreach (var e in v.EnumerateArray())
             {
-                if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d) || !double.IsFinite(d) || Math.Abs(d) > 1e6)
-                    throw new LevelFileException(_file, $"{field}[{i}]", "must be a number");
-                xyz[i++] = (float)d;
+                xyz[i] = Coordinate(e, $"{field}[{i}]");
+                i++;
             }
             return new Vector3(xyz[0], xyz[1], xyz[2]);
         }

@@ -194,6 +194,7 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
             3 => Mode3Levels,
             _ => currentModeLevels,
         };
+        if (!HasCurrentRecord()) return;
         var record = CurrentRecord;
         if (record.hasCutScene)
         {
@@ -204,6 +205,25 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
             BeginLevel(record);
         }
         CustomAnalytics.logDesignEvent("Start_Mode_" + CurrentMode + "1" + "_Level_" + CurrentLevel);
+    }
+
+    /// <summary>
+    /// A level whose file was rejected is missing from the list: the highest level there is is played
+    /// instead, and a mode with none at all goes back to the main menu, rather than an empty scene.
+    /// </summary>
+    private bool HasCurrentRecord()
+    {
+        if (CurrentLevel >= 1 && CurrentLevel <= currentModeLevels.Length) return true;
+        if (currentModeLevels.Length == 0)
+        {
+            Log.Error($"Mode {CurrentMode} has no usable level; back to the main menu.");
+            SceneManager.LoadScene(1);
+            return false;
+        }
+        int playable = Math.Clamp(CurrentLevel, 1, currentModeLevels.Length);
+        Log.Error($"Level {CurrentLevel} of mode {CurrentMode} is not in the catalogue; playing level {playable} instead.");
+        CurrentLevel = playable;
+        return true;
     }
 
     /// <summary>Timer display, spawn, level content, instruction and clock: the common end of every level start.</summary>

@@ -11,6 +11,11 @@ public static class AdSandboxSettingsFile
 {
     public const string FileName = "ad-sandbox.json";
     private const float MaxLatencySeconds = 120f;
+    /// <summary>A tester's file is a few kilobytes; the limits keep a damaged one from stalling the start.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+    public const int MaxAdapters = 32;
+    public const int MaxTextLength = 200;
+    public const long MaxRevenueMicros = 1_000_000_000;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -20,6 +25,7 @@ public static class AdSandboxSettingsFile
         AllowTrailingCommas = true,
         WriteIndented = true,
         MaxDepth = 16,
+        AllowDuplicateProperties = false,
     };
 
     public static string DefaultPath => DataPaths.File(FileName);
@@ -38,14 +44,12 @@ public static class AdSandboxSettingsFile
             }
             return defaults;
         }
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        try
         {
-            Log.Error($"Ad sandbox: could not read {path}: {ex.Message}. Using the default settings.");
-            return new AdSandboxSettings();
+            using var doc = JsonDataFile.Read(path, MaxFileBytes);
+            return FromDocument(doc, path);
         }
-        return Parse(text, path);
+        catch (DataFileException ex) { return Refuse(path, JsonDataFile.Describe(ex)); }
     }
 
     /// <summary>Settings from JSON text; a text that is not valid settings gives the defaults and an error line.</summary>
@@ -53,15 +57,31 @@ public static class AdSandboxSettingsFile
     {
         try
         {
-            var s = JsonSerializer.Deserialize<AdSandboxSettings>(text, Options)
+            using var doc = JsonDataFile.Parse(text);
+            return FromDocument(doc, source);
+        }
+        catch (DataFileException ex) { return Refuse(source, JsonDataFile.Describe(ex)); }
+    }
+
+    private static AdSandboxSettings FromDocument(JsonDocument doc, string source)
+    {
+        try
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no settings object");
+            var s = doc.RootElement.Deserialize<AdSandboxSettings>(Options)
                     ?? throw new JsonException("the file holds no settings object");
-            return Sanitise(s);
+            return Sanitise(s, source);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
         {
-            Log.Error($"Ad sandbox: {source} is not valid ({ex.Message}). Using the default settings.");
-            return new AdSandboxSettings();
+            return Refuse(source, ex.Message);
         }
+    }
+
+    private static AdSandboxSettings Refuse(string source, string problem)
+    {
+        Log.Error($"Ad sandbox: {source} is not valid ({problem}). Using the default settings.");
+        return new AdSandboxSettings();
     }
 
     public static string ToJson(AdSandboxSettings settings) => JsonSerializer.Serialize(settings, Options);
@@ -70,16 +90,22 @@ public static class AdSandboxSettingsFile
         DurableFile.WriteAllText(path ?? DefaultPath, ToJson(settings) + "\n");
 
     /// <summary>Fills what a hand-edited file left out or set to null, and keeps waits in a sane range.</summary>
-    private static AdSandboxSettings Sanitise(AdSandboxSettings s)
+    private static AdSandboxSettings Sanitise(AdSandboxSettings s, string source)
     {
         var d = new AdSandboxSettings();
         s.InitLatencySeconds = Latency(s.InitLatencySeconds);
         s.Adapters ??= d.Adapters;
         s.Adapters.RemoveAll(a => a == null || string.IsNullOrWhiteSpace(a.Name));
+        if (s.Adapters.Count > MaxAdapters)
+        {
+            Log.Error($"Ad sandbox: {source} lists {s.Adapters.Count} adapters; only the first {MaxAdapters} are used.");
+            s.Adapters.RemoveRange(MaxAdapters, s.Adapters.Count - MaxAdapters);
+        }
+        foreach (var a in s.Adapters) a.Name = Clip(a.Name, 64);
         s.Consent ??= d.Consent;
         s.Consent.LatencySeconds = Latency(s.Consent.LatencySeconds);
-        s.Consent.UpdateError ??= d.Consent.UpdateError;
-        s.Consent.FormError ??= d.Consent.FormError;
+        s.Consent.UpdateError = Clip(s.Consent.UpdateError ?? d.Consent.UpdateError, MaxTextLength);
+        s.Consent.FormError = Clip(s.Consent.FormError ?? d.Consent.FormError, MaxTextLength);
         s.Banner = Format(s.Banner, d.Banner);
         s.BigBanner = Format(s.BigBanner, d.BigBanner);
         s.Interstitial = Format(s.Interstitial, d.Interstitial);
@@ -89,7 +115,7 @@ public static class AdSandboxSettingsFile
         s.Mediation ??= d.Mediation;
         var m = s.Mediation;
         m.InitLatencySeconds = Latency(m.InitLatencySeconds);
-        m.NetworkName ??= d.Mediation.NetworkName;
+        m.NetworkName = Clip(m.NetworkName ?? d.Mediation.NetworkName, 64);
         m.Banner = Format(m.Banner, d.Mediation.Banner);
         m.Mrec = Format(m.Mrec, d.Mediation.Mrec);
         m.Interstitial = Format(m.Interstitial, d.Mediation.Interstitial);
@@ -102,12 +128,16 @@ public static class AdSandboxSettingsFile
     {
         if (f == null) return fallback;
         f.LatencySeconds = Latency(f.LatencySeconds);
-        f.LoadError ??= fallback.LoadError;
-        f.OpenError ??= fallback.OpenError;
-        if (string.IsNullOrWhiteSpace(f.Currency)) f.Currency = fallback.Currency;
-        if (f.RevenueMicros < 0) f.RevenueMicros = 0;
+        f.LoadError = Clip(f.LoadError ?? fallback.LoadError, MaxTextLength);
+        f.OpenError = Clip(f.OpenError ?? fallback.OpenError, MaxTextLength);
+        if (string.IsNullOrWhiteSpace(f.Currency) || f.Currency.Length > 8) f.Currency = fallback.Currency;
+        f.RevenueMicros = Math.Clamp(f.RevenueMicros, 0, MaxRevenueMicros);
         return f;
     }
 
-    private static float Latency(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, MaxLatencySeconds) : 0f;
+    private static string Clip(string text, int max) => text.Length <= max ? text : text[..max];
+
+    /// <summary>A wait past a float's range is damage, not a long wait; an ordinary one is kept in range.</summary>
+    private static float Latency(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, MaxLatencySeconds)
+        : throw new JsonException($"a latency must be a number of seconds from 0 to {MaxLatencySeconds}, not {v}");
 }

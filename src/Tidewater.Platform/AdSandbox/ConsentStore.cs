@@ -10,6 +10,7 @@ public enum ConsentChoice { None = 0, Accepted = 1, Declined = 2 }
 public sealed class ConsentStore
 {
     public const string FileName = "ad-consent.json";
+    public const long MaxFileBytes = 16 * 1024;
     private ConsentChoice _memory;
 
     /// <summary>A store in memory only, starting with <paramref name="initial"/>.</summary>
@@ -25,18 +26,22 @@ public sealed class ConsentStore
         if (!File.Exists(FilePath)) return ConsentChoice.None;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(FilePath));
-            var text = node?["choice"]?.GetValue<string>();
-            return text switch
+            using var doc = JsonDataFile.Read(FilePath, MaxFileBytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new DataFileException("is not a JSON object");
+            if (!root.TryGetProperty("choice", out var choice) || choice.ValueKind != JsonValueKind.String)
+                throw new DataFileException("must be one of \"accepted\", \"declined\" or \"none\"", "choice");
+            return choice.GetString() switch
             {
                 "accepted" => ConsentChoice.Accepted,
                 "declined" => ConsentChoice.Declined,
-                _ => ConsentChoice.None,
+                "none" => ConsentChoice.None,
+                _ => throw new DataFileException("must be one of \"accepted\", \"declined\" or \"none\"", "choice"),
             };
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (DataFileException ex)
         {
-            Log.Error($"Ad sandbox: the stored consent choice in {FilePath} cannot be read ({ex.Message}); the player will be asked again.");
+            Log.Error($"Ad sandbox: the stored consent choice in {FilePath} cannot be read ({JsonDataFile.Describe(ex)}); the player will be asked again.");
             return ConsentChoice.None;
         }
     }

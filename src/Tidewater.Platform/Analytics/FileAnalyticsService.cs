@@ -17,6 +17,9 @@ public sealed class FileAnalyticsService : IAnalyticsService
 
     public string FilePath { get; }
 
+    /// <summary>The event file rolls over to NAME.1 (one older file kept) when it passes this size.</summary>
+    public long MaxFileBytes { get; init; } = 4 * 1024 * 1024;
+
     public IReadOnlyList<AnalyticsEvent> RecentEvents => _recent.Snapshot();
 
     public void LogEvent(string name) => LogEvent(name, Array.Empty<AnalyticsParameter>());
@@ -31,6 +34,8 @@ public sealed class FileAnalyticsService : IAnalyticsService
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+                if (new FileInfo(FilePath) is { Exists: true } info && info.Length > MaxFileBytes)
+                    File.Move(FilePath, FilePath + ".1", overwrite: true);
                 File.AppendAllText(FilePath, line + "\n");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

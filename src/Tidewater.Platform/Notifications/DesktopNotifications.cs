@@ -143,41 +143,81 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 
     // ---- persistence ----------------------------------------------------------------------------
 
+    /// <summary>The schedule is a handful of entries; the limits only stop a damaged file from growing the game.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+    private const int MaxChannels = 32;
+    private const int MaxNotifications = 256;
+    private const int MaxId = 1_000_000_000;
+
     private void Load()
     {
         if (!File.Exists(_path)) return;
+        var skipped = new List<string>();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
-                       ?? throw new JsonException("the file is not a JSON object");
-            _nextId = Math.Max(1, (int?)root["nextId"] ?? 1);
-            if (root["channels"] is JsonArray chans)
-                foreach (var c in chans.OfType<JsonObject>())
+            using var doc = JsonDataFile.Read(_path, MaxFileBytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new DataFileException("is not a JSON object");
+            if (root.TryGetProperty("nextId", out var next) && !(JsonDataFile.TryInt(next, out _nextId) && _nextId >= 1 && _nextId <= MaxId))
+            {
+                skipped.Add($"'nextId' must be a whole number from 1 to {MaxId}");
+                _nextId = 1;
+            }
+            foreach (var (c, at) in List(root, "channels", MaxChannels, skipped))
+            {
+                var id = Text(c, "id");
+                int importance = 3;
+                if (string.IsNullOrEmpty(id) || (c.TryGetProperty("importance", out var imp)
+                        && !(JsonDataFile.TryInt(imp, out importance) && importance is >= 0 and <= 4)))
                 {
-                    var id = (string?)c["id"];
-                    if (string.IsNullOrEmpty(id)) continue;
-                    _channels.Add(new NotificationChannel(id, (string?)c["name"] ?? "", (string?)c["description"] ?? "",
-                        (NotificationImportance)((int?)c["importance"] ?? 3)));
+                    skipped.Add($"'{at}' needs an id and an importance from 0 to 4");
+                    continue;
                 }
-            if (root["notifications"] is JsonArray items)
-                foreach (var o in items.OfType<JsonObject>())
+                _channels.Add(new NotificationChannel(id, Text(c, "name") ?? "", Text(c, "description") ?? "", (NotificationImportance)importance));
+            }
+            foreach (var (o, at) in List(root, "notifications", MaxNotifications, skipped))
+            {
+                if (!(o.TryGetProperty("id", out var idEl) && JsonDataFile.TryInt(idEl, out var id) && id >= 1 && id <= MaxId)
+                    || !DateTime.TryParse(Text(o, "fireTime"), null, System.Globalization.DateTimeStyles.RoundtripKind, out var fire))
                 {
-                    if ((int?)o["id"] is not int id || !DateTime.TryParse((string?)o["fireTime"], null,
-                            System.Globalization.DateTimeStyles.RoundtripKind, out var fire)) continue;
-                    var status = Enum.TryParse<NotificationStatus>((string?)o["status"], out var s) ? s : NotificationStatus.Scheduled;
-                    var n = new LocalNotification { Title = (string?)o["title"] ?? "", Text = (string?)o["text"] ?? "", FireTime = fire };
-                    _items.Add(new StoredNotification(id, (string?)o["channel"] ?? "", n, status));
-                    _nextId = Math.Max(_nextId, id + 1);
+                    skipped.Add($"'{at}' needs an id from 1 to {MaxId} and a fire time");
+                    continue;
                 }
+                var status = Enum.TryParse<NotificationStatus>(Text(o, "status"), out var st) && Enum.IsDefined(st) ? st : NotificationStatus.Scheduled;
+                var n = new LocalNotification { Title = Text(o, "title") ?? "", Text = Text(o, "text") ?? "", FireTime = fire };
+                _items.Add(new StoredNotification(id, Text(o, "channel") ?? "", n, status));
+                _nextId = Math.Max(_nextId, id + 1);
+            }
+            if (skipped.Count > 0)
+                Log.Error($"The notification schedule {_path}: left out what cannot be read ({string.Join("; ", skipped)}); the rest is kept.");
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (DataFileException ex)
         {
-            Log.Error($"The notification schedule {_path} could not be read ({ex.Message}); starting with none.");
+            Log.Error($"The notification schedule {_path} could not be read ({JsonDataFile.Describe(ex)}); starting with none.");
             _channels.Clear();
             _items.Clear();
-            try { File.Copy(_path, _path + ".bad", overwrite: true); } catch (IOException) { }
+            _nextId = 1;
+            try { File.Copy(_path, _path + ".bad", overwrite: true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
+
+    /// <summary>The objects of the list <paramref name="name"/>, at most <paramref name="max"/>; other entries are noted as left out.</summary>
+    private static IEnumerable<(JsonElement, string)> List(JsonElement root, string name, int max, List<string> skipped)
+    {
+        if (!root.TryGetProperty(name, out var arr) || arr.ValueKind == JsonValueKind.Null) yield break;
+        if (arr.ValueKind != JsonValueKind.Array) throw new DataFileException("must be a list", name);
+        if (arr.GetArrayLength() > max) skipped.Add($"'{name}' holds more than {max} entries; the first {max} are read");
+        int i = 0;
+        foreach (var e in arr.EnumerateArray().Take(max))
+        {
+            var at = $"{name}[{i++}]";
+            if (e.ValueKind == JsonValueKind.Object) yield return (e, at);
+            else skipped.Add($"'{at}' is not an object");
+        }
+    }
+
+    private static string? Text(JsonElement o, string name) =>
+        o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     private void Save()
     {

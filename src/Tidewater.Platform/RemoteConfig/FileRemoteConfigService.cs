@@ -98,12 +98,14 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
     {
         try
         {
-            return RemoteJson.ReadValues(JsonNode.Parse(File.ReadAllText(ServerPath), documentOptions: RemoteJson.Lenient), ServerPath);
+            using var doc = JsonDataFile.Read(ServerPath, RemoteJson.MaxServerBytes);
+            return RemoteJson.ReadValues(doc.RootElement, "the file");
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (DataFileException ex)
         {
-            Log.Error($"Remote config: the values file {ServerPath} could not be read ({ex.Message}); the fetch failed.");
-            throw new RemoteConfigException($"fetch failed: {ex.Message}", ex);
+            var problem = JsonDataFile.Describe(ex);
+            Log.Error($"Remote config: the values file {ServerPath} could not be read ({problem}); the fetch failed.");
+            throw new RemoteConfigException($"fetch failed: {problem}", ex);
         }
     }
 
@@ -112,16 +114,20 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
         if (!File.Exists(CachePath)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(CachePath), documentOptions: RemoteJson.Lenient) as JsonObject
-                       ?? throw new JsonException("the cache is not a JSON object");
-            if (root["active"] is JsonNode active) _active = RemoteJson.ReadValues(active, "active values");
-            if (root["fetched"] is JsonNode fetched) _fetched = RemoteJson.ReadValues(fetched, "fetched values");
-            if (DateTime.TryParse((string?)root["fetchedAtUtc"], null, System.Globalization.DateTimeStyles.RoundtripKind, out var at))
+            using var doc = JsonDataFile.Read(CachePath, RemoteJson.MaxCacheBytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new DataFileException("is not a JSON object");
+            if (root.TryGetProperty("active", out var active) && active.ValueKind != JsonValueKind.Null)
+                _active = RemoteJson.ReadValues(active, "field 'active'");
+            if (root.TryGetProperty("fetched", out var fetched) && fetched.ValueKind != JsonValueKind.Null)
+                _fetched = RemoteJson.ReadValues(fetched, "field 'fetched'");
+            if (root.TryGetProperty("fetchedAtUtc", out var atEl) && atEl.ValueKind == JsonValueKind.String
+                && DateTime.TryParse(atEl.GetString(), null, System.Globalization.DateTimeStyles.RoundtripKind, out var at))
                 _fetchedAtUtc = at.ToUniversalTime();
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (DataFileException ex)
         {
-            Log.Error($"Remote config: the kept values {CachePath} could not be read ({ex.Message}); starting without them.");
+            Log.Error($"Remote config: the kept values {CachePath} could not be read ({JsonDataFile.Describe(ex)}); starting without them.");
             _active = new Dictionary<string, string>(StringComparer.Ordinal);
             _fetched = null;
             _fetchedAtUtc = null;

@@ -56,6 +56,40 @@ public class DesktopAppTests : IDisposable
     }
 
     [Fact]
+    public void ASecondStartOnALockedFolderTellsThePlayerAndLeavesEverythingAlone()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"int\": {\"coins\": 15000}}");
+        var messages = new List<string>();
+        var errors = new StringWriter();
+        bool opened = false;
+
+        int code;
+        using (var running = DataFolderLock.TryAcquire(data, out _, out _))
+        {
+            Assert.NotNull(running);
+            code = DesktopApp.Run(new[] { "--data-dir", data, "--exit-after", "1" }, () => { opened = true; return new HeadlessWindow(); },
+                new StringWriter(), errors, tellPlayer: messages.Add);
+        }
+
+        Assert.Equal(DesktopApp.ExitAlreadyRunning, code);
+        Assert.False(opened);
+        var message = Assert.Single(messages);
+        Assert.Equal($"Tidewater is already running with the data folder {data}. Close the other copy, then start again.", message);
+        Assert.Equal($"Tidewater: {message}", errors.ToString().Trim());
+        Assert.Equal("{\"int\": {\"coins\": 15000}}", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.False(File.Exists(Path.Combine(data, "player.log")));
+
+        // Once the first copy has gone, the game starts there as usual and clears what a killed save left.
+        var leftover = Path.Combine(data, $"prefs.json.4242-{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(leftover, "{");
+        File.WriteAllText(Path.Combine(data, "notes.tmp"), "mine");
+        Assert.Equal(0, Start("--data-dir", data, "--exit-after", "1").code);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(Path.Combine(data, "notes.tmp")));
+    }
+
+    [Fact]
     public void AScriptedRunUsesTheDataFolderAndEndsOnQuit()
     {
         var data = Path.Combine(_dir, "data");

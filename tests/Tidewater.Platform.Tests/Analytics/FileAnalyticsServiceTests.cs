@@ -49,4 +49,17 @@ public sealed class FileAnalyticsServiceTests : IDisposable
         Assert.Throws<AnalyticsException>(() => s.LogEvent("x"));
         Assert.Empty(s.RecentEvents);
     }
+
+    [Fact]
+    public void The_event_file_rolls_over_keeping_one_older_file()
+    {
+        var path = Path.Combine(_dir, "analytics.jsonl");
+        var s = new FileAnalyticsService(path) { MaxFileBytes = 1000 };
+        for (int i = 0; i < 100; i++) s.LogEvent($"event_{i}");
+
+        Assert.InRange(new FileInfo(path + ".1").Length, 1000, 1200);
+        Assert.True(new FileInfo(path).Length <= 1200);
+        Assert.Contains("event_99", File.ReadAllText(path));
+        Assert.Equal(2, Directory.GetFiles(_dir).Length);
+    }
 }

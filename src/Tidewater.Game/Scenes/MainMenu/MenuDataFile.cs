@@ -6,6 +6,8 @@ namespace Tidewater.Game.Scenes;
 /// <summary>Reads a small JSON object from content/menus; a missing or damaged file logs one line and gives none.</summary>
 internal static class MenuDataFile
 {
+    public const long MaxFileBytes = 64 * 1024;
+
     public static string PathOf(string file) => Path.Combine(AppContext.BaseDirectory, "content", "menus", file);
 
     public static JsonElement? Read(string path)
@@ -14,8 +16,7 @@ internal static class MenuDataFile
         try
         {
             if (!File.Exists(path)) { Log.Error($"Menu data {name}: file not found; using the built-in values."); return null; }
-            using var doc = JsonDocument.Parse(File.ReadAllText(path),
-                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDataFile.Read(path, MaxFileBytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error($"Menu data {name}: not a JSON object; using the built-in values.");
@@ -23,9 +24,9 @@ internal static class MenuDataFile
             }
             return doc.RootElement.Clone();
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (DataFileException ex)
         {
-            Log.Error($"Menu data {name}: cannot be read ({ex.Message}); using the built-in values.");
+            Log.Error($"Menu data {name}: cannot be read ({JsonDataFile.Describe(ex)}); using the built-in values.");
             return null;
         }
     }

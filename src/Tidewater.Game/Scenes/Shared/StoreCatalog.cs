@@ -68,13 +68,10 @@ public sealed class StoreCatalog
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Refuse(path, "is missing");
-            if (info.Length > 256 * 1024) return Refuse(path, "is larger than 256 KiB");
-            return Parse(File.ReadAllText(path));
+            return Parse(JsonDataFile.Read(path, 256 * 1024));
         }
         catch (StoreFileException ex) { return Refuse(path, ex.Message); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return Refuse(path, $"could not be read ({ex.Message})"); }
+        catch (DataFileException ex) { return Refuse(path, JsonDataFile.Describe(ex)); }
     }
 
     private static StoreCatalog Refuse(string path, string problem)
@@ -86,9 +83,12 @@ public sealed class StoreCatalog
     /// <summary>Parses the file's text; throws <see cref="StoreFileException"/> naming the first field at fault.</summary>
     public static StoreCatalog Parse(string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException ex) { throw new StoreFileException($"is not valid JSON ({ex.Message})"); }
+        try { return Parse(JsonDataFile.Parse(json)); }
+        catch (DataFileException ex) { throw new StoreFileException(JsonDataFile.Describe(ex)); }
+    }
+
+    private static StoreCatalog Parse(JsonDocument doc)
+    {
         using (doc)
         {
             var root = doc.RootElement;

@@ -38,27 +38,26 @@ public sealed class ShowroomFile
 
     public static ShowroomFile Load(string path)
     {
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Showroom file {path}: cannot be read ({ex.Message}); the built-in ships are used");
-            return BuiltIn;
-        }
-        return Parse(path, json);
+        try { return Parse(path, JsonDataFile.Read(path, 64 * 1024)); }
+        catch (DataFileException ex) { return Refuse(path, ex); }
     }
 
     public static ShowroomFile Parse(string file, string json)
     {
+        try { return Parse(file, JsonDataFile.Parse(json)); }
+        catch (DataFileException ex) { return Refuse(file, ex); }
+    }
+
+    private static ShowroomFile Refuse(string file, DataFileException ex)
+    {
+        Log.Error($"Showroom file {file}: {JsonDataFile.Describe(ex)}; the built-in ships are used");
+        return BuiltIn;
+    }
+
+    private static ShowroomFile Parse(string file, JsonDocument doc)
+    {
         var ships = BuiltInShips();
         var jetSkis = BuiltInJetSkis();
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException ex)
-        {
-            Log.Error($"Showroom file {file}: is not valid JSON ({ex.Message}); the built-in ships are used");
-            return BuiltIn;
-        }
         using (doc)
         {
             var root = doc.RootElement;
