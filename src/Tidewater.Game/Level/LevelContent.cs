@@ -14,7 +14,7 @@ public static class LevelContent
     /// Builds the level under <paramref name="parent"/>. Gates shown by no other gate start active;
     /// each gate's show and hide lists become its <see cref="CheckPoint"/> lists.
     /// </summary>
-    public static Level_Data Build(LevelDefinition def, Transform? parent, AudioSource? horn)
+    public static Level_Data Build(LevelDefinition def, Transform? parent, AudioSource? horn, ShipHandling hull = ShipHandling.JetSki)
     {
         var root = new SceneObject($"Mode{def.Mode} Level{def.Number} {def.Title}", parent);
         // Inactive while it is built, so no gate wakes (and claims the arrow) before the level starts.
@@ -58,14 +58,14 @@ public static class LevelContent
             SpawnPoint = spawn.Transform,
             Objective = def.Objective,
             isTimeBased = def.IsTimeBased,
-            LevelTime = def.LevelTime,
+            LevelTime = def.TimeFor(hull),
             Instruction = def.Instruction,
         };
     }
 
-    /// <summary>Builds every level of a mode, in level order.</summary>
-    public static Level_Data[] BuildAll(IReadOnlyList<LevelDefinition> defs, Transform? parent, AudioSource? horn) =>
-        defs.Select(d => Build(d, parent, horn)).ToArray();
+    /// <summary>Builds every level of a mode, in level order, with the countdowns of the fitted hull.</summary>
+    public static Level_Data[] BuildAll(IReadOnlyList<LevelDefinition> defs, Transform? parent, AudioSource? horn, ShipHandling hull = ShipHandling.JetSki) =>
+        defs.Select(d => Build(d, parent, horn, hull)).ToArray();
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 }

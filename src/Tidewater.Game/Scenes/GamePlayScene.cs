@@ -55,9 +55,10 @@ public static class GamePlayScene
         hud.LeverView.Texture = cameras.Lever.TargetTexture;
 
         var levels = new SceneObject("Levels");
-        var mode1 = LevelContent.BuildAll(catalog.Mode(1), levels.Transform, ship.Horn);
-        var mode2 = LevelContent.BuildAll(catalog.Mode(2), levels.Transform, ship.Horn);
-        var mode3 = LevelContent.BuildAll(catalog.Mode(3), levels.Transform, ship.Horn);
+        var hull = ShipModels.HandlingFor(ChosenMode(), ChosenShip());
+        var mode1 = LevelContent.BuildAll(catalog.Mode(1), levels.Transform, ship.Horn, hull);
+        var mode2 = LevelContent.BuildAll(catalog.Mode(2), levels.Transform, ship.Horn, hull);
+        var mode3 = LevelContent.BuildAll(catalog.Mode(3), levels.Transform, ship.Horn, hull);
         GamePlayGates.DressAll(mode1.Concat(mode2).Concat(mode3));
         var continuation = BuildContinuationGates();
 
