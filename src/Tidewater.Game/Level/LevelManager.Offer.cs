@@ -94,6 +94,7 @@ public sealed partial class LevelManager
         {
             gm.GameStatus = "";
             LevelTime = ExtraTime;
+            ResumeSoundsStoppedByFailure();
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;
         }

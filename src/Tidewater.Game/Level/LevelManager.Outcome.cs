@@ -63,8 +63,11 @@ public sealed partial class LevelManager
         }
         else if (GameManager.Instance.IsLoose)
         {
+            // Remember what the failure silences, so that a second chance can bring it back.
+            _musicStoppedByFailure |= SFX_Elements.Background_SFX is { ActiveSelf: true };
             SFX_Elements.Background_SFX?.SetActive(false);
             StopAllSounds();
+            _silencedByFailure = _silencedByFailure.Concat(_lastSilenced).Distinct().ToArray();
             PlayOnce(SFX_Elements.LevelFailedSFX);
         }
         else
@@ -123,11 +126,26 @@ public sealed partial class LevelManager
         }
     }
 
+    private AudioSource[] _lastSilenced = Array.Empty<AudioSource>();
+    private AudioSource[] _silencedByFailure = Array.Empty<AudioSource>();
+    private bool _musicStoppedByFailure;
+
     private void StopAllSounds()
     {
         allAudioSource = SceneObject.FindComponents<AudioSource>().ToArray();
+        _lastSilenced = allAudioSource.Where(s => s.Enabled && s != SFX_Elements.FXAudioSource).ToArray();
         foreach (var s in allAudioSource) s.Enabled = false;
         if (SFX_Elements.FXAudioSource != null) SFX_Elements.FXAudioSource.Enabled = true;
+    }
+
+    /// <summary>A second chance plays on: the music and every sound the failure switched off come back.</summary>
+    private void ResumeSoundsStoppedByFailure()
+    {
+        if (_musicStoppedByFailure) SFX_Elements.Background_SFX?.SetActive(true);
+        foreach (var s in _silencedByFailure)
+            if (s != null && !s.Owner.IsDestroyed) s.Enabled = true;
+        _musicStoppedByFailure = false;
+        _silencedByFailure = Array.Empty<AudioSource>();
     }
 
     private void PlayAllSounds()

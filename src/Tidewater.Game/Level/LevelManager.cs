@@ -194,6 +194,7 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
             3 => Mode3Levels,
             _ => currentModeLevels,
         };
+        if (!ClampToCatalogue()) return;
         var record = CurrentRecord;
         if (record.hasCutScene)
         {
@@ -204,6 +205,26 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
             BeginLevel(record);
         }
         CustomAnalytics.logDesignEvent("Start_Mode_" + CurrentMode + "1" + "_Level_" + CurrentLevel);
+    }
+
+    /// <summary>
+    /// A stored level above the catalogue (a file rejected at load, or one taken out) plays the nearest level
+    /// there is; a mode with no level at all goes back to the menu. False when there is nothing to play.
+    /// </summary>
+    private bool ClampToCatalogue()
+    {
+        if (CurrentLevel >= 1 && CurrentLevel <= currentModeLevels.Length) return true;
+        if (currentModeLevels.Length == 0)
+        {
+            Log.Error($"LevelManager: mode {CurrentMode} has no levels, so level {CurrentLevel} cannot start; back to the main menu");
+            SceneManager.LoadScene(1);
+            return false;
+        }
+        int nearest = Math.Clamp(CurrentLevel, 1, currentModeLevels.Length);
+        Log.Error($"LevelManager: mode {CurrentMode} has no level {CurrentLevel} (it has {currentModeLevels.Length}); starting level {nearest}");
+        CurrentLevel = nearest;
+        if (!mode4) GameManager.Instance.CurrentLevel = nearest;
+        return true;
     }
 
     /// <summary>Timer display, spawn, level content, instruction and clock: the common end of every level start.</summary>
