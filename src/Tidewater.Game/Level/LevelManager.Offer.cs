@@ -101,6 +101,7 @@ public sealed partial class LevelManager
         else
         {
             Preferences.Instance.Coins += DoubleReward;
+            CoinsEarned += DoubleReward;
             StartSequence(OnLevelStatus());
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;

@@ -55,6 +55,7 @@ public sealed partial class LevelManager
     {
         if (Objectives <= 0)
         {
+            CutEngine();
             SFX_Elements.Background_SFX?.SetActive(false);
             StopAllSounds();
             PlayOnce(SFX_Elements.LevelCompleteSFX);
@@ -77,6 +78,15 @@ public sealed partial class LevelManager
         if (!isRewardedDailoge) StartSequence(SetRewardedDailouge());
     }
 
+    /// <summary>At the last gate the engine stops and the lever goes to rest: the ship coasts to a stop behind the banner.</summary>
+    private void CutEngine()
+    {
+        _DriveController?.SetInput(0f, 0f, 0f);
+        if (AccSlider == null) return;
+        AccSlider.Value = 0f;
+        AccSlider.Interactable = false;
+    }
+
     private void PlayOnce(AudioClip? clip)
     {
         if (clip != null) SFX_Elements.FXAudioSource?.PlayOneShot(clip);
@@ -96,6 +106,10 @@ public sealed partial class LevelManager
         }
         else if (mode4)
         {
+            // The player sails on to a continuation gate: the controls and the map come back.
+            _DriveController?.UsePlayerInput();
+            if (AccSlider != null) AccSlider.Interactable = true;
+            MiniMapCanvas?.SetActive(true);
             PlayAllSounds();
             CurrentRecord.LevelObject?.SetActive(false);
             Checkpoints?.SetActive(true);
@@ -116,6 +130,7 @@ public sealed partial class LevelManager
     {
         var prefs = Preferences.Instance;
         prefs.Coins += LevelReward;
+        CoinsEarned += LevelReward;
         int u = CurrentMode switch { 1 => prefs.Level, 2 => prefs.Level2, 3 => prefs.Level3, _ => 1 };
         if (u == CurrentLevel && u < currentModeLevels.Length) u += 1;
         switch (CurrentMode)

@@ -98,6 +98,9 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
     /// <summary>Run time: the pending rewarded ad reported completion.</summary>
     public bool rewaededVideoCompleted;
 
+    /// <summary>Run time: coins this level has paid so far (the level reward and any double reward), for the result panel.</summary>
+    public int CoinsEarned;
+
     private TimerHandle? _clock;
 
     private SteeringSettings DriveSettings => _driveSettings ??= SteeringSettings.Instance;

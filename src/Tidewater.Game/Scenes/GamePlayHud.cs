@@ -62,6 +62,9 @@ public sealed class GamePlayHud
     /// <summary>The line under the countdown that says what the video earns.</summary>
     public required Label OfferHint { get; init; }
     public required SceneObject VictoryPanel { get; init; }
+    /// <summary>The coin lines of the completion and final panels.</summary>
+    public required Label RewardLine { get; init; }
+    public required Label FinalRewardLine { get; init; }
     /// <summary>Every button named for an operation, by that name (one name may have several buttons).</summary>
     public required IReadOnlyList<Button> OperationButtons { get; init; }
 
@@ -162,9 +165,10 @@ public sealed class GamePlayHud
         ops.Add(Op("RetryLevel", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 276f), new Vector2(440f, 96f), "RESTART", Sky, Text, 42f));
         ops.Add(Op("MainMenu", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 402f), new Vector2(440f, 96f), "MAIN MENU", Coral, Text, 42f));
 
-        var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", "+15000 coins", Sun, ops, next: true);
-        var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", "+15000 coins  ·  you rule the harbour", Sun, ops, next: false);
-        var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "So close! Give it another go.", Coral, ops, next: false);
+        // The coin lines are filled in when a panel comes up, with what the level actually paid.
+        var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", RewardLineText(15000, final: false), Sun, ops, next: true, out var rewardLine);
+        var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", RewardLineText(15000, final: true), Sun, ops, next: false, out var finalRewardLine);
+        var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "So close! Give it another go.", Coral, ops, next: false, out _);
 
         var victory = new SceneObject("VictoryPanel", panels.Transform);
         UiRect.Of(victory).Stretch();
@@ -208,8 +212,13 @@ public sealed class GamePlayHud
             InstructionPanel = instruction, InstructionTitle = instrTitle, InstructionText = instrText, PausePanel = pause,
             LevelComplete = complete, FinalComplete = final, LevelFailed = failed, LoadingScreen = loading,
             RewardedDailouge = offer, RewardedTxt = offerTxt, RewardedTimer = offerTimer, OfferHint = offerHint, VictoryPanel = victory, OperationButtons = ops,
+            RewardLine = rewardLine, FinalRewardLine = finalRewardLine,
         };
     }
+
+    /// <summary>The coin line of a completion panel for <paramref name="coins"/> earned in the level.</summary>
+    public static string RewardLineText(int coins, bool final) =>
+        final ? $"+{coins} coins  ·  you rule the harbour" : $"+{coins} coins";
 
     /// <summary>The buttons bound to <paramref name="operation"/>.</summary>
     public IEnumerable<Button> ButtonsFor(string operation) => OperationButtons.Where(b => b.Owner.Name == operation);
@@ -245,7 +254,7 @@ public sealed class GamePlayHud
         return panel;
     }
 
-    private static SceneObject ResultPanel(Canvas canvas, string name, string title, string line, Color accent, List<Button> ops, bool next)
+    private static SceneObject ResultPanel(Canvas canvas, string name, string title, string line, Color accent, List<Button> ops, bool next, out Label lineLabel)
     {
         var panel = Panel(canvas, name, new Vector2(1000f, 600f), title, out var card, out var titleLabel);
         titleLabel.Color = accent;
@@ -256,7 +265,7 @@ public sealed class GamePlayHud
             coin.RaycastTarget = false;
             UiFactory.Label("Coin Mark", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), "$", 44f, Ink).Bold = true;
         }
-        UiFactory.Label("Result Line", card, new Vector2(0.5f, 0f), new Vector2(paid ? 30f : 0f, 160f), new Vector2(760f, 84f), line, 42f, Text);
+        lineLabel = UiFactory.Label("Result Line", card, new Vector2(0.5f, 0f), new Vector2(paid ? 30f : 0f, 160f), new Vector2(760f, 84f), line, 42f, Text);
         float y = -44f;
         if (next)
         {

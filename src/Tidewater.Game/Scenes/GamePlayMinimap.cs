@@ -85,11 +85,15 @@ public sealed class GamePlayHudDriver : Component
     public Label? InstructionTitle;
     public LevelCatalog? Catalog;
     public Label? OfferHint;
+    /// <summary>The coin lines of the completion and final panels.</summary>
+    public Label? RewardLine;
+    public Label? FinalRewardLine;
 
     public const string ExtraTimeHint = "Watch a short video for 100 more seconds";
     public const string BonusHint = "Watch a short video for 200000 bonus coins";
 
     private int _shownSpeed = int.MinValue;
+    private int _shownCoins = -1;
     private int _shownMode, _shownLevel;
     private float _warmedTop = float.NaN;
 
@@ -102,6 +106,7 @@ public sealed class GamePlayHudDriver : Component
             var hint = Core.GameManager.Instance.IsLoose ? ExtraTimeHint : BonusHint;
             if (!ReferenceEquals(OfferHint.Text, hint)) OfferHint.Text = hint;
         }
+        ShowCoinsEarned();
         bool wheel = SteeringSettings.Instance.SteeringWheel;
         if (Wheel != null && Wheel.ActiveSelf != wheel) Wheel.SetActive(wheel);
         if (Buttons != null && Buttons.ActiveSelf == wheel) Buttons.SetActive(!wheel);
@@ -138,6 +143,18 @@ public sealed class GamePlayHudDriver : Component
         string head = $"{ModeName(lm.CurrentMode)}  ·  LEVEL {lm.CurrentLevel}";
         if (Title != null) Title.Text = name.Length > 0 ? $"{head}  ·  {name}" : head;
         if (InstructionTitle != null) InstructionTitle.Text = name.Length > 0 ? name.ToUpperInvariant() : "MISSION";
+    }
+
+    // The panels say what the player actually earned: 15000, or 215000 after a double reward.
+    private void ShowCoinsEarned()
+    {
+        var lm = LevelManager.Instance;
+        if (lm == null || lm.CoinsEarned == _shownCoins) return;
+        bool shown = RewardLine is { IsActiveAndEnabled: true } || FinalRewardLine is { IsActiveAndEnabled: true };
+        if (!shown) return;
+        _shownCoins = lm.CoinsEarned;
+        if (RewardLine != null) RewardLine.Text = GamePlayHud.RewardLineText(_shownCoins, final: false);
+        if (FinalRewardLine != null) FinalRewardLine.Text = GamePlayHud.RewardLineText(_shownCoins, final: true);
     }
 
     public static string ModeName(int mode) => mode is >= 1 and <= 3 ? $"MODE {mode}" : "RANDOM MODE";

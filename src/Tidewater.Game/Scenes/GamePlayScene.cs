@@ -122,6 +122,8 @@ public static class GamePlayScene
         driver.InstructionTitle = hud.InstructionTitle;
         driver.Catalog = catalog;
         driver.OfferHint = hud.OfferHint;
+        driver.RewardLine = hud.RewardLine;
+        driver.FinalRewardLine = hud.FinalRewardLine;
 
         controller.SetActive(true);
         return lm;
