@@ -46,6 +46,8 @@ public static class GamePlayScene
         pedals.MySlider = hud.Throttle;
         pedals.GasBtn = hud.Gas;
         pedals.BrakeBtn = hud.Brake;
+        pedals.BumpSound = LevelSounds.AddBump(ship.Player);
+        pedals.CameraShake = cameras.Drive.GetComponent<FollowCamera>();
 
         var map = hud.MiniMapCanvas.AddComponent<GamePlayMinimap>();
         map.MapCamera = cameras.Map;

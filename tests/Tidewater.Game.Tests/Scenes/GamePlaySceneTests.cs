@@ -263,7 +263,22 @@ public sealed class GamePlaySceneTests : GameSceneTests
         lm.PlayerMain.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         _host.Frame();
         lm._DriveController!.SetInput(1f, 0f, 0f);
-        _host.RunFor(12f);
+        var camera = lm.DriveCamera!.GetComponent<FollowCamera>()!;
+        bool shook = false;
+        float fastest = 0f;
+        Assert.True(_host.RunUntil(() =>
+        {
+            fastest = MathF.Max(fastest, lm._DriveController.SpeedKmh);
+            shook |= camera.IsShaking;
+            return _log.Contains("Game Over");
+        }, 12f), $"ship at {lm.PlayerMain.Transform.Position}");
+        _host.RunFor(1f);
+        shook |= camera.IsShaking;
         Assert.True(lm.PlayerMain.Transform.Position.X > -70f, $"ship at {lm.PlayerMain.Transform.Position}");
+        // The hit decides nothing, but the player feels it: a crunch, a jolt of the view, and the speed it costs.
+        Assert.True(_host.AudioRecorder.Contains("play crunch"));
+        Assert.True(shook, "the view did not jolt");
+        Assert.True(lm._DriveController.SpeedKmh < fastest * 0.5f, $"{lm._DriveController.SpeedKmh} km/h after {fastest} km/h");
+        Assert.False(GameManager.Instance.IsLoose);
     }
 }
