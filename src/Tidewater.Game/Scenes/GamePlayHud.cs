@@ -72,6 +72,7 @@ public sealed class GamePlayHud
     {
         var ops = new List<Button>();
         var main = UiFactory.Canvas("Main Canvas", 0, parent);
+        FitAnyWindow(main);
         // The arrows steer the ship here, so the drive controls take no menu focus; the panels above do.
         main.Navigable = false;
 
@@ -110,9 +111,11 @@ public sealed class GamePlayHud
         var astern = UiFactory.Label("Throttle Astern", leverBack, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(190f, 34f), "ASTERN  S", 24f, SoftText);
         astern.Bold = true;
         astern.Owner.AddComponent<KeyHintText>().WithoutHints = "ASTERN";
-        // The lever: -1 full astern, 0 stop (where it rests), 1 full ahead.
-        var throttle = UiFactory.Slider(ThrottleName, leverBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(64f, 350f),
+        // The lever: -1 full astern, 0 stop (where it rests), 1 full ahead. It fills from the rest mark, and its
+        // handle at either end stays clear of the AHEAD and ASTERN labels.
+        var throttle = UiFactory.Slider(ThrottleName, leverBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(64f, 300f),
             -1f, 1f, 0f, SliderDirection.BottomToTop, new Color(4, 20, 36, 230), Sea, Sun);
+        throttle.FillOrigin = 0f;
         throttle.IncreaseKey = Key.W;
         throttle.DecreaseKey = Key.S;
         throttle.KeyStep = 0.1f;
@@ -137,9 +140,10 @@ public sealed class GamePlayHud
         var buttonsObj = new SceneObject("Steering Buttons", driveObj.Transform);
         UiRect.Of(buttonsObj).Stretch();
         var buttons = buttonsObj.GetComponent<UiRect>()!;
-        var left = Hold(SteerLeftName, buttons, new Vector2(0f, 1f), new Vector2(48f, -48f), "<", Key.None);
-        var right = Hold(SteerRightName, buttons, new Vector2(0f, 1f), new Vector2(272f, -48f), ">", Key.None);
-        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -250f), new Vector2(424f, 34f), "steer with A / D or the arrows", 22f, Text)
+        var left = Hold(SteerLeftName, buttons, new Vector2(0f, 1f), new Vector2(48f, -44f), "<", Key.None);
+        var right = Hold(SteerRightName, buttons, new Vector2(0f, 1f), new Vector2(272f, -44f), ">", Key.None);
+        // The key hint sits under the buttons, clear of the centred panels.
+        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -6f), new Vector2(424f, 30f), "steer with A / D or the arrows", 22f, Text)
             .Owner.AddComponent<KeyHintText>();
 
         // ---- minimap -----------------------------------------------------------------------
@@ -153,6 +157,7 @@ public sealed class GamePlayHud
 
         // ---- panels above the HUD ------------------------------------------------------------
         var panels = UiFactory.Canvas("Panels Canvas", 10, parent);
+        FitAnyWindow(panels);
 
         var instruction = Panel(panels, "Instruction_Panel", new Vector2(1040f, 600f), "MISSION", out var instrCard, out var instrTitle);
         var instrText = UiFactory.Label("InstructionText", instrCard, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 250f), "", 36f, Text);
@@ -214,6 +219,17 @@ public sealed class GamePlayHud
             RewardedDailouge = offer, RewardedTxt = offerTxt, RewardedTimer = offerTimer, OfferHint = offerHint, VictoryPanel = victory, OperationButtons = ops,
             RewardLine = rewardLine, FinalRewardLine = finalRewardLine,
         };
+    }
+
+    /// <summary>The smallest text the HUD draws, in window pixels: small windows keep their captions readable.</summary>
+    public const float MinTextPixels = 11f;
+
+    // Windows from 4:3 to 21:9: the whole 1920x1080 layout stays on screen, so the centred panels never reach
+    // the corner widgets; a 4:3 window gains height instead of losing width.
+    private static void FitAnyWindow(Canvas canvas)
+    {
+        canvas.Match = CanvasMatch.Fit;
+        canvas.MinTextPixels = MinTextPixels;
     }
 
     /// <summary>The coin line of a completion panel for <paramref name="coins"/> earned in the level.</summary>
