@@ -254,7 +254,13 @@ public sealed class GamePlayHud
     private static PedalControl Hold(string name, UiRect parent, Vector2 anchor, Vector2 position, string caption, Key shortcut)
     {
         var b = Op(name, parent, anchor, position, new Vector2(200f, 180f), caption, Card, Sun, 110f, shortcut);
-        return b.Owner.AddComponent<PedalControl>();
+        var pedal = b.Owner.AddComponent<PedalControl>();
+        var look = b.Owner.AddComponent<HeldButtonLook>();
+        look.Pedal = pedal;
+        look.Face = b.TargetGraphic as Image;
+        look.Caption = b.Owner.Transform.Find("Text")!.Owner.GetComponent<Label>();
+        look.Direction = name == SteerLeftName ? -1 : 1;
+        return pedal;
     }
 
     /// <summary>A dimmed full-screen panel with a centred card and its title; returns the panel object.</summary>
@@ -332,6 +338,34 @@ public sealed class GamePlayHud
             bit.RaycastTarget = false;
             bit.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)rng.NextDouble() * MathF.PI);
         }
+    }
+}
+
+/// <summary>
+/// Lights a steering button while it steers: held by the pointer, in a tap's short hold, or while the keys
+/// steer the same way.
+/// </summary>
+public sealed class HeldButtonLook : Component
+{
+    public PedalControl? Pedal;
+    public Image? Face;
+    public Label? Caption;
+    /// <summary>-1 for the left button, 1 for the right one.</summary>
+    public int Direction;
+    public ShipDrive? Drive;
+
+    private bool _lit;
+
+    /// <summary>The button shows its pressed look.</summary>
+    public bool Lit => _lit;
+
+    protected override void Update()
+    {
+        bool held = Pedal is { Held: true } || Drive != null && MathF.Sign(Drive.SteerInput) == Direction && Direction != 0;
+        if (held == _lit) return;
+        _lit = held;
+        if (Face != null) Face.Color = held ? GamePlayHud.Sun : GamePlayHud.Card;
+        if (Caption != null) Caption.Color = held ? GamePlayHud.Ink : GamePlayHud.Sun;
     }
 }
 

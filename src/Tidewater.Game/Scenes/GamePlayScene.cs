@@ -42,6 +42,7 @@ public static class GamePlayScene
         drive.Wheel = hud.Wheel;
         drive.LeftButton = hud.LeftButton;
         drive.RightButton = hud.RightButton;
+        foreach (var look in hud.SteeringButtons.GetComponentsInChildren<HeldButtonLook>(true)) look.Drive = drive;
         var pedals = ship.Player.AddComponent<ShipController>();
         pedals.MySlider = hud.Throttle;
         pedals.GasBtn = hud.Gas;

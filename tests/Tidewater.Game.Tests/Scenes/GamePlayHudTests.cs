@@ -113,4 +113,43 @@ public sealed class GamePlayHudTests : GameSceneTests
         if (value <= -1f)
             Assert.False(Overlap(throttle.HandleRect!.ScreenRect, RectOf(Named("Throttle Astern"))), "the handle covers the ASTERN label");
     }
+
+    [Fact]
+    public void A_click_on_a_steering_button_between_two_frames_steers_and_shows_it_pressed()
+    {
+        var gm = GameManager.Instance;
+        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
+        _host.Runtime.LoadFirstScene(4);
+        _host.Frame();
+        Assert.True(_host.ClickButton("HideInstruction"));
+        var drive = SceneObject.FindComponent<ShipDrive>()!;
+        var look = Named(GamePlayHud.SteerLeftName).GetComponent<HeldButtonLook>()!;
+        Assert.True(_host.Runtime.Ui.TryGetButtonCentre(GamePlayHud.SteerLeftName, out var centre));
+        var input = _host.Runtime.Input;
+        input.MousePosition = centre;
+        input.PressMouse(MouseButton.Left);
+        input.ReleaseMouse(MouseButton.Left); // both before the next frame
+        bool steered = false, lit = false;
+        for (int i = 0; i < 10; i++)
+        {
+            _host.Frame();
+            steered |= drive.SteerInput < 0f;
+            lit |= look.Lit;
+        }
+        Assert.True(steered, "the tap never reached the rudder");
+        Assert.True(lit, "the button never showed it was pressed");
+        Assert.False(look.Lit);
+        Assert.Equal(0f, drive.SteerInput);
+        // Held, it stays lit; the key steers the same way and lights it too.
+        input.PressMouse(MouseButton.Left);
+        _host.Frames(3);
+        Assert.True(look.Lit);
+        input.ReleaseMouse(MouseButton.Left);
+        _host.Frames(10);
+        Assert.False(look.Lit);
+        input.PressKey(Key.A);
+        _host.Frames(2);
+        Assert.True(look.Lit);
+        Assert.False(Named(GamePlayHud.SteerRightName).GetComponent<HeldButtonLook>()!.Lit);
+    }
 }
