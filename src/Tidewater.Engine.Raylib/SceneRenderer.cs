@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _waves = WaterSurface.Waves.ToArray();
     private readonly Vector4[] _planes = new Vector4[6];
 
+    private readonly int _litGloss, _wGloss;
     private readonly int _litEmissive, _litLightDir, _litLightColor, _litAmbient, _litCamPos, _litFogColor, _litFogRange;
     private readonly int _wTime, _wWave, _wWaves, _wCamPos, _wLightDir, _wLightColor, _wAmbient, _wDeep, _wShallow, _wSky, _wFogColor, _wFogRange, _wGrid, _wBounds;
     private readonly int _sTop, _sHorizon, _sGround, _sCloud, _sLightDir, _sLightColor, _sRotation, _sCover;
@@ -42,6 +43,8 @@ internal sealed class SceneRenderer : IDisposable
         unsafe { _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds; }
 
         _litEmissive = GetShaderLocation(_lit, "emissive");
+        _litGloss = GetShaderLocation(_lit, "gloss");
+        _wGloss = GetShaderLocation(_water, "gloss");
         _litLightDir = GetShaderLocation(_lit, "lightDir");
         _litLightColor = GetShaderLocation(_lit, "lightColor");
         _litAmbient = GetShaderLocation(_lit, "ambient");
@@ -179,6 +182,8 @@ internal sealed class SceneRenderer : IDisposable
         // sea and sky shading wherever something nearer already covers the pixel.
         SetVec3(_lit, _litCamPos, camPos); SetVec3(_lit, _litLightDir, light); SetVec3(_lit, _litLightColor, lightColor);
         SetVec3(_lit, _litAmbient, ambient); SetVec3(_lit, _litFogColor, fogColor); SetVec2(_lit, _litFogRange, fogRange);
+        // The map looks straight down at the sun's reflection; it shows the water flat, without the glare.
+        SetFloat(_lit, _litGloss, minimap ? 0f : 1f);
         _transparent.Clear();
         foreach (var r in s.Renderers)
         {
@@ -198,6 +203,7 @@ internal sealed class SceneRenderer : IDisposable
                 SetVec3(_water, _wAmbient, ambient); SetVec3(_water, _wFogColor, fogColor); SetVec2(_water, _wFogRange, fogRange);
                 SetVec3(_water, _wSky, s.SkyboxMaterial.GetColor("_HorizonColor", s.FogTint).ToVector3());
                 SetFloat(_water, _wTime, Time.GameTime);
+                SetFloat(_water, _wGloss, minimap ? 0f : 1f);
                 SetShaderValueV(_water, _wWaves, _waves, ShaderUniformDataType.Vec4, _waves.Length);
             }
             DrawWater(w, camPos, frame);

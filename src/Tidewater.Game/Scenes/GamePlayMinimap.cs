@@ -42,8 +42,9 @@ public sealed class GamePlayMinimap : Component
             if (far > 0.92f) p *= 0.92f / far;
             var rect = icon.Rect;
             rect.AnchoredPosition = p * size * 0.5f;
-            // An arrow is a slim pointer along the heading; the other icons are square.
-            rect.Size = m.Icon == MinimapIcon.Arrow ? new Vector2(m.Size * 0.5f, m.Size) : new Vector2(m.Size, m.Size);
+            // The ship is an arrowhead along its heading; the other icons are plain squares.
+            rect.Size = new Vector2(m.Size, m.Size);
+            icon.Texture = m.Icon == MinimapIcon.Arrow ? ArrowPicture : null;
             icon.Color = m.Color;
             float turn = m.Icon == MinimapIcon.Arrow
                 ? MathF.Atan2(m.Transform.Forward.X, m.Transform.Forward.Z)
@@ -55,6 +56,30 @@ public sealed class GamePlayMinimap : Component
         }
         for (int i = used; i < _icons.Count; i++)
             if (_icons[i].Owner.ActiveSelf) _icons[i].Owner.SetActive(false);
+    }
+
+    private static Picture? _arrow;
+
+    /// <summary>A white arrowhead pointing up (north on the map) with a dark rim, tinted by the marker's colour.</summary>
+    public static Picture ArrowPicture => _arrow ??= MakeArrow(48);
+
+    private static Picture MakeArrow(int n)
+    {
+        var pic = new Picture(n, n) { Name = "map arrow" };
+        var rim = new Color(10, 30, 50, 255);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n - 0.5f, v = (y + 0.5f) / n;
+                // Inside the arrowhead: between the two slanted sides, above the notched tail.
+                float half = 0.42f * v;
+                float notch = 0.85f - 0.35f * MathF.Abs(u) / 0.42f;
+                bool inside = MathF.Abs(u) <= half && v <= notch && v >= 0.04f;
+                if (!inside) continue;
+                bool edge = MathF.Abs(u) > half - 0.07f || v > notch - 0.07f || v < 0.11f;
+                pic.SetPixel(x, y, edge ? rim : Color.White);
+            }
+        return pic;
     }
 
     private Image Icon(int index)

@@ -152,4 +152,24 @@ public sealed class GamePlayHudTests : GameSceneTests
         Assert.True(look.Lit);
         Assert.False(Named(GamePlayHud.SteerRightName).GetComponent<HeldButtonLook>()!.Lit);
     }
+
+    [Fact]
+    public void The_minimap_shows_the_ship_as_an_arrow_along_its_heading()
+    {
+        var gm = GameManager.Instance;
+        gm.Mode = 1; gm.CurrentLevel = 2; gm.shipSelected = 1; gm.SessionStatus = 1;
+        _host.Runtime.LoadFirstScene(4);
+        _host.Frame();
+        var ship = SceneObject.FindComponent<ShipDrive>()!.Transform;
+        ship.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2f); // facing east
+        _host.Frame();
+        var arrow = Named("MiniMap View").GetComponentsInChildren<Image>().Single(i => i.Texture == GamePlayMinimap.ArrowPicture);
+        Assert.True(arrow.Owner.ActiveSelf);
+        Assert.Equal(arrow.Rect.Size.X, arrow.Rect.Size.Y);
+        // Turned a quarter clockwise on screen: the arrowhead points east.
+        var angle = 2f * MathF.Atan2(arrow.Transform.LocalRotation.Z, arrow.Transform.LocalRotation.W);
+        Assert.Equal(MathF.PI / 2f, angle, 2);
+        // The gates stay plain squares.
+        Assert.Contains(Named("MiniMap View").GetComponentsInChildren<Image>(), i => i.Owner.ActiveSelf && i.Texture == null);
+    }
 }
