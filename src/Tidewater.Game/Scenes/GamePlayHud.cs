@@ -142,8 +142,9 @@ public sealed class GamePlayHud
         var buttons = buttonsObj.GetComponent<UiRect>()!;
         var left = Hold(SteerLeftName, buttons, new Vector2(0f, 1f), new Vector2(48f, -44f), "<", Key.None);
         var right = Hold(SteerRightName, buttons, new Vector2(0f, 1f), new Vector2(272f, -44f), ">", Key.None);
-        // The key hint sits under the buttons, clear of the centred panels.
-        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -6f), new Vector2(424f, 30f), "steer with A / D or the arrows", 22f, Text)
+        // The key hint sits over the buttons, narrow enough to keep clear of the centred panels (and of the
+        // test-ads badge that the sandbox puts in the bottom-left corner).
+        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -232f), new Vector2(380f, 30f), "steer with A / D or the arrows", 22f, Text)
             .Owner.AddComponent<KeyHintText>();
 
         // ---- minimap -----------------------------------------------------------------------
