@@ -34,8 +34,8 @@ internal static class HouseCreative
         var look = For(unitId);
         Band(panel, "Sky", 0f, 0.62f, look.Sky);
         Band(panel, "Sea", 0.62f, 1f, look.Sea);
-        Ship(panel, new Vector2(0.5f, 0.62f), 2.2f, look);
-        Text(panel, "Slogan", new Vector2(0.5f, 0.16f), new Vector2(1500, 150), look.Slogan, 66, Color.White, bold: true);
+        Ship(panel, new Vector2(0.5f, 0.62f), 1.6f, look);
+        Text(panel, "Slogan", new Vector2(0.5f, 0.15f), new Vector2(1600, 150), look.Slogan, 54, Color.White, bold: true);
         var action = SandboxUi.Child(panel, "CallToAction");
         UiRect.Of(action).Place(new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(520, 110));
         action.AddComponent<Image>().Set(look.Accent);
