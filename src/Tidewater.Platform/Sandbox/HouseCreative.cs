@@ -66,7 +66,9 @@ internal static class HouseCreative
         else
         {
             Ship(box, new Vector2(0.1f, 0.72f), s * 0.45f, look);
-            Text(box, "Slogan", new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.56f, size.Y - 8), look.Slogan, Math.Clamp(size.Y / 3.2f, 12f, 28f), Color.White, bold: true);
+            // Sized to fit one line between the ship and the call to action, however narrow the window.
+            float fit = size.X * 0.54f / MathF.Max(1, look.Slogan.Length) / 0.6f;
+            Text(box, "Slogan", new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.56f, size.Y - 8), look.Slogan, Math.Clamp(MathF.Min(size.Y / 3.2f, fit), 10f, 28f), Color.White, bold: true);
             var action = SandboxUi.Child(box, "CallToAction");
             UiRect.Of(action).Place(new Vector2(0.88f, 0.5f), Vector2.Zero, new Vector2(size.X * 0.2f, size.Y * 0.6f));
             action.AddComponent<Image>().Set(look.Accent);
