@@ -28,6 +28,8 @@ EOF
                 "App open ad full screen content closed."; do
         log_has "$data" "$step" || { say "player.log lacks: $step"; return 1; }
     done
+    # The mediation network has no app-open fill out of the box: the closed app-open ad is the only one.
+    if grep -q '"APPOPEN"' "$data/analytics.jsonl" 2>/dev/null; then say "a mediation app-open ad came up after the app-open ad"; return 1; fi
     grep -q '"accepted"' "$data/ad-consent.json" 2>/dev/null || { say "the consent choice was not stored"; return 1; }
     [ -s "$data/ad-sandbox.json" ] || { say "no ad-sandbox.json was created"; return 1; }
     grep -q 'AppOpen_value_' "$data/analytics.jsonl" 2>/dev/null || { say "no app-open revenue event in analytics.jsonl"; return 1; }

@@ -20,7 +20,6 @@ JSON
 1.5 screenshot $data/1-consent.png
 2.0 click-within 10 ConsentAccept
 2.0 click-within 10 CloseAd
-2.0 click-within 10 MediationAdClose
 4.5 screenshot $data/2-loading.png
 2.0 click-within 30 ControllSelection(1)
 2.0 click-within 10 GetReward

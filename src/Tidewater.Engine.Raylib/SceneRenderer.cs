@@ -28,8 +28,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>From this many copies of a mesh in view, they go to the GPU as one instanced draw.</summary>
     public const int InstanceFrom = 3;
 
+    private readonly int _litGloss, _wGloss;
     private readonly int _litEmissive, _litLightDir, _litLightColor, _litAmbient, _litCamPos, _litFogColor, _litFogRange;
-    private readonly int _iLightDir, _iLightColor, _iAmbient, _iCamPos, _iFogColor, _iFogRange;
+    private readonly int _iLightDir, _iLightColor, _iAmbient, _iCamPos, _iFogColor, _iFogRange, _iGloss;
     private readonly int _wTime, _wWave, _wWaves, _wCamPos, _wLightDir, _wLightColor, _wAmbient, _wDeep, _wShallow, _wSky, _wFogColor, _wFogRange, _wGrid, _wBounds;
     private readonly int _sTop, _sHorizon, _sGround, _sCloud, _sLightDir, _sLightColor, _sRotation, _sCover;
 
@@ -58,6 +59,8 @@ internal sealed class SceneRenderer : IDisposable
         unsafe { _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds; }
 
         _litEmissive = GetShaderLocation(_lit, "emissive");
+        _litGloss = GetShaderLocation(_lit, "gloss");
+        _wGloss = GetShaderLocation(_water, "gloss");
         _litLightDir = GetShaderLocation(_lit, "lightDir");
         _litLightColor = GetShaderLocation(_lit, "lightColor");
         _litAmbient = GetShaderLocation(_lit, "ambient");
@@ -71,6 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         _iCamPos = GetShaderLocation(_instanced, "camPos");
         _iFogColor = GetShaderLocation(_instanced, "fogColor");
         _iFogRange = GetShaderLocation(_instanced, "fogRange");
+        _iGloss = GetShaderLocation(_instanced, "gloss");
 
         _wTime = GetShaderLocation(_water, "time");
         _wWave = GetShaderLocation(_water, "wave");
@@ -203,10 +207,13 @@ internal sealed class SceneRenderer : IDisposable
         // sea and sky shading wherever something nearer already covers the pixel.
         SetVec3(_lit, _litCamPos, camPos); SetVec3(_lit, _litLightDir, light); SetVec3(_lit, _litLightColor, lightColor);
         SetVec3(_lit, _litAmbient, ambient); SetVec3(_lit, _litFogColor, fogColor); SetVec2(_lit, _litFogRange, fogRange);
+        // The map looks straight down at the sun's reflection; it shows the water flat, without the glare.
+        SetFloat(_lit, _litGloss, minimap ? 0f : 1f);
         if (_canInstance)
         {
             SetVec3(_instanced, _iCamPos, camPos); SetVec3(_instanced, _iLightDir, light); SetVec3(_instanced, _iLightColor, lightColor);
             SetVec3(_instanced, _iAmbient, ambient); SetVec3(_instanced, _iFogColor, fogColor); SetVec2(_instanced, _iFogRange, fogRange);
+            SetFloat(_instanced, _iGloss, minimap ? 0f : 1f);
         }
         _list.Collect(s.Renderers, _view, cam.CullingMask, minimap, frame);
         CulledMeshes += _list.Culled;
@@ -223,6 +230,7 @@ internal sealed class SceneRenderer : IDisposable
                 SetVec3(_water, _wAmbient, ambient); SetVec3(_water, _wFogColor, fogColor); SetVec2(_water, _wFogRange, fogRange);
                 SetVec3(_water, _wSky, s.SkyboxMaterial.GetColor("_HorizonColor", s.FogTint).ToVector3());
                 SetFloat(_water, _wTime, Time.GameTime);
+                SetFloat(_water, _wGloss, minimap ? 0f : 1f);
                 SetShaderValueV(_water, _wWaves, _waves, ShaderUniformDataType.Vec4, _waves.Length);
             }
             DrawWater(w, camPos, frame);

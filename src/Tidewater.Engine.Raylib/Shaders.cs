@@ -39,6 +39,7 @@ uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 ambient;
 uniform vec3 camPos;
+uniform float gloss; // 0 on the top-down map: no sun glare there
 " + Fog + @"
 out vec4 finalColor;
 void main() {
@@ -50,7 +51,7 @@ void main() {
     vec3 toCam = camPos - fragWorld;
     float dist = length(toCam);
     vec3 h = normalize(toCam / max(dist, 0.0001) - lightDir);
-    float glint = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, diffuse);
+    float glint = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, diffuse) * gloss;
     vec3 lit = base.rgb * (ambient * sky + lightColor * diffuse) + lightColor * glint;
     vec3 glow = base.rgb * 1.25 + vec3(0.08);
     vec3 c = mix(lit, glow, GLOW);
@@ -148,6 +149,7 @@ uniform vec4 deepColor;
 uniform vec4 shallowColor;
 uniform vec3 skyColor;
 uniform float time;
+uniform float gloss; // 0 on the top-down map: no sun glare there
 " + Fog + @"
 out vec4 finalColor;
 // Small ripples over the big waves, and their slope worked out exactly (cheaper than sampling three times).
@@ -173,7 +175,7 @@ void main() {
     vec3 h = normalize(v - lightDir);
     float lh = log2(max(dot(n, h), 1e-6));
     float glint = exp2(160.0 * lh) * 1.6 + exp2(24.0 * lh) * 0.12;
-    c += lightColor * glint;
+    c += lightColor * glint * gloss;
     float foam = smoothstep(0.55, 0.95, crest) * (0.5 + 0.5 * r0);
     c = mix(c, vec3(0.92, 0.96, 1.0), clamp(foam, 0.0, 1.0) * 0.45);
     c = applyFog(c, dist, 1.0);

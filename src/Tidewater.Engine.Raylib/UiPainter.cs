@@ -164,7 +164,7 @@ internal sealed class UiPainter
 
     private unsafe void DrawLabel(Label label, UiDrawItem item)
     {
-        float size = label.FontSize * item.PixelScale;
+        float size = label.PixelSize(item.PixelScale, item.Canvas);
         if (size < 1f || item.Color.A == 0) return;
         var layout = _layouts.GetOrCreateValue(label);
         if (layout.Version != label.Version || MathF.Abs(layout.Width - item.Rect.Width) > 0.5f || MathF.Abs(layout.Size - size) > 0.01f || layout.Wrap != label.Wrap)

@@ -137,6 +137,23 @@ public static class ClipSynth
         return new AudioClip("splash", s, SampleRate);
     }
 
+    /// <summary>A hull grinding on stone: a falling low thump under a burst of rough noise.</summary>
+    public static AudioClip Crunch(float seconds = 0.7f)
+    {
+        var s = new float[Count(seconds)];
+        var random = new Random(4321);
+        float low = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            low += 0.12f * ((float)random.NextDouble() * 2f - 1f - low);
+            float grit = ((float)random.NextDouble() * 2f - 1f) * MathF.Exp(-9f * t);
+            float thump = Wave(Waveform.Sine, (70f - 30f * t / seconds) * t) * MathF.Exp(-6f * t);
+            s[i] = (0.9f * low * MathF.Exp(-3f * t) + 0.25f * grit + 0.6f * thump) * Envelope(t, seconds, 0.004f, seconds * 0.5f);
+        }
+        return new AudioClip("crunch", s, SampleRate);
+    }
+
     private static int Count(float seconds) => Math.Max(1, (int)MathF.Round(Math.Max(0f, seconds) * SampleRate));
 
     private static void AddNote(float[] samples, float start, float seconds, float frequency, float volume,

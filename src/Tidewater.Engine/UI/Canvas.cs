@@ -9,6 +9,11 @@ public enum CanvasMatch
     Height = 0,
     /// <summary>The reference width fills the window width; the visible reference height follows the aspect.</summary>
     Width = 1,
+    /// <summary>
+    /// The whole reference stays in the window: the height matches in windows at least as wide as the reference,
+    /// the width in narrower ones (4:3), where the visible reference height grows instead.
+    /// </summary>
+    Fit = 2,
 }
 
 /// <summary>
@@ -29,6 +34,8 @@ public sealed class Canvas : Component
     public CanvasMatch Match { get; set; } = CanvasMatch.Height;
     /// <summary>Snap drawn rectangles to whole window pixels.</summary>
     public bool PixelPerfect { get; set; }
+    /// <summary>Labels on this canvas are never drawn smaller than this many window pixels, however small the window.</summary>
+    public float MinTextPixels { get; set; }
     /// <summary>
     /// Its buttons and sliders take the keyboard and gamepad focus (Tab, arrows, Enter). A canvas whose
     /// arrow keys mean something else, such as a driving HUD, switches this off.
@@ -46,7 +53,13 @@ public sealed class Canvas : Component
     public float ScaleFor(Vector2 window)
     {
         var r = ReferenceResolution;
-        float s = Match == CanvasMatch.Width ? window.X / Math.Max(1f, r.X) : window.Y / Math.Max(1f, r.Y);
+        float byWidth = window.X / Math.Max(1f, r.X), byHeight = window.Y / Math.Max(1f, r.Y);
+        float s = Match switch
+        {
+            CanvasMatch.Width => byWidth,
+            CanvasMatch.Fit => MathF.Min(byWidth, byHeight),
+            _ => byHeight,
+        };
         return s > 0f && float.IsFinite(s) ? s : 1f;
     }
 

@@ -89,6 +89,10 @@ public sealed class Label : Graphic
         return c with { A = (byte)(c.A * drawn.A / 255) };
     }
 
+    /// <summary>The font size in window pixels at <paramref name="pixelScale"/>, kept to the canvas's readable minimum.</summary>
+    public float PixelSize(float pixelScale, Canvas? canvas) =>
+        canvas is { MinTextPixels: > 0f } c ? MathF.Max(FontSize * pixelScale, c.MinTextPixels) : FontSize * pixelScale;
+
     private List<PlacedText>? _layout;
     private (int Version, Vector2 Size, float Pixels, TextAlignment Align, bool Wrap, bool Bold, float Spacing, ITextMeasurer? Measurer) _layoutKey;
 

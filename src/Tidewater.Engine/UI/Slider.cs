@@ -35,6 +35,12 @@ public sealed class Slider : Selectable
 
     /// <summary>Stretched from the start of the slider to the value (anchors rewritten; offsets kept).</summary>
     public UiRect? FillRect { get; set; }
+    /// <summary>
+    /// When set, the fill runs from this value to the value instead of from the start: a lever whose rest is in
+    /// the middle shows nothing at rest and fills up or down from there.
+    /// </summary>
+    public float? FillOrigin { get => _fillOrigin; set { _fillOrigin = value; UpdateVisuals(); } }
+    private float? _fillOrigin;
     /// <summary>Anchored at the value along the slider (anchors rewritten; offsets kept).</summary>
     public UiRect? HandleRect { get; set; }
 
@@ -138,8 +144,10 @@ public sealed class Slider : Selectable
         int axis = IsVertical ? 1 : 0;
         if (FillRect != null)
         {
-            // The fill runs from the slider's start to the value.
-            float a = IsReversed ? 1f - n : 0f, b = IsReversed ? 1f : n;
+            // The fill runs from the slider's start (or the fill origin) to the value.
+            float o = _fillOrigin is { } origin && MathF.Abs(_max - _min) >= 1e-9f ? MathUtil.Clamp01((origin - _min) / (_max - _min)) : 0f;
+            float lo = MathF.Min(o, n), hi = MathF.Max(o, n);
+            float a = IsReversed ? 1f - hi : lo, b = IsReversed ? 1f - lo : hi;
             FillRect.AnchorMin = SetAxis(FillRect.AnchorMin, axis, a, 0f);
             FillRect.AnchorMax = SetAxis(FillRect.AnchorMax, axis, b, 1f);
         }

@@ -60,7 +60,8 @@ public static class AdmobMediationManagerSetup
     private static SceneObject BuildLoadingScreen(Canvas canvas)
     {
         var shade = UiFactory.Backdrop(LoadingScreenName, canvas, new Color(6, 10, 18, 250));
-        UiFactory.Label("Text", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 100f), "Loading…", 56f);
+        var text = UiFactory.Label("Text", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 100f), "Loading...", 56f, new Color(255, 214, 60));
+        text.Bold = true;
         shade.Owner.SetActive(false);
         return shade.Owner;
     }

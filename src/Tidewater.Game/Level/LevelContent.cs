@@ -14,9 +14,9 @@ public static class LevelContent
     /// Builds the level under <paramref name="parent"/>. Gates shown by no other gate start active;
     /// each gate's show and hide lists become its <see cref="CheckPoint"/> lists.
     /// </summary>
-    public static Level_Data Build(LevelDefinition def, Transform? parent, AudioSource? horn)
+    public static Level_Data Build(LevelDefinition def, Transform? parent, AudioSource? horn, ShipHandling hull = ShipHandling.JetSki)
     {
-        var record = BuildOutline(def, parent);
+        var record = BuildOutline(def, parent, hull);
         var root = record.LevelObject!;
 
         var gates = new Dictionary<string, (SceneObject obj, CheckPoint cp)>();
@@ -55,7 +55,7 @@ public static class LevelContent
     /// The level's record with its inactive root and spawn point but no gates: enough for a level the visit
     /// will not play, at a fraction of the cost.
     /// </summary>
-    public static Level_Data BuildOutline(LevelDefinition def, Transform? parent)
+    public static Level_Data BuildOutline(LevelDefinition def, Transform? parent, ShipHandling hull = ShipHandling.JetSki)
     {
         var root = new SceneObject($"Mode{def.Mode} Level{def.Number} {def.Title}", parent);
         // Inactive while it is built, so no gate wakes (and claims the arrow) before the level starts.
@@ -69,7 +69,7 @@ public static class LevelContent
             SpawnPoint = spawn.Transform,
             Objective = def.Objective,
             isTimeBased = def.IsTimeBased,
-            LevelTime = def.LevelTime,
+            LevelTime = def.TimeFor(hull),
             Instruction = def.Instruction,
         };
     }
@@ -87,9 +87,9 @@ public static class LevelContent
         }
     }
 
-    /// <summary>Builds every level of a mode, in level order.</summary>
-    public static Level_Data[] BuildAll(IReadOnlyList<LevelDefinition> defs, Transform? parent, AudioSource? horn) =>
-        defs.Select(d => Build(d, parent, horn)).ToArray();
+    /// <summary>Builds every level of a mode, in level order, with the countdowns of the fitted hull.</summary>
+    public static Level_Data[] BuildAll(IReadOnlyList<LevelDefinition> defs, Transform? parent, AudioSource? horn, ShipHandling hull = ShipHandling.JetSki) =>
+        defs.Select(d => Build(d, parent, horn, hull)).ToArray();
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Engine;
 
 namespace Tidewater.Game.Level;
 
@@ -21,6 +22,11 @@ public sealed class LevelDefinition
     public required bool IsTimeBased { get; init; }
     /// <summary>Countdown length in whole seconds (0 when not timed).</summary>
     public required float LevelTime { get; init; }
+    /// <summary>Countdown when a ship or liner sails the level (a jet-ski course drawn by the random mode); <see cref="LevelTime"/> unless the file says more.</summary>
+    public float ShipLevelTime { get; init; }
+
+    /// <summary>The countdown that applies to a hull: jet skis, and every hull on levels of modes 1 and 3, get <see cref="LevelTime"/>.</summary>
+    public float TimeFor(ShipHandling hull) => Mode == 2 && hull != ShipHandling.JetSki ? ShipLevelTime : LevelTime;
     public required string Instruction { get; init; }
     /// <summary>The route's gates in file order; the first ones no other gate shows start active.</summary>
     public required IReadOnlyList<CheckpointDefinition> Checkpoints { get; init; }

@@ -66,6 +66,15 @@ public static class LevelFile
             if (timed && (time < 1 || time != MathF.Floor(time) || time > 3600))
                 throw new LevelFileException(file, "time", "must be a whole number of seconds from 1 to 3600 on a timed level");
             if (!timed && time < 0) throw new LevelFileException(file, "time", "must not be negative");
+            // A jet-ski course can also come up in the random mode under a ship or liner, which needs longer.
+            float shipTime = time;
+            if (root.TryGetProperty("shipTime", out var shipEl) && shipEl.ValueKind != JsonValueKind.Null)
+            {
+                shipTime = r.Number(root, "shipTime", "shipTime");
+                if (!timed) throw new LevelFileException(file, "shipTime", "only belongs on a timed level");
+                if (shipTime < time || shipTime != MathF.Floor(shipTime) || shipTime > 3600)
+                    throw new LevelFileException(file, "shipTime", "must be a whole number of seconds, at least 'time' and at most 3600");
+            }
             string instruction = r.Text(root, "instruction");
 
             if (!root.TryGetProperty("checkpoints", out var cpsEl)) throw new LevelFileException(file, "checkpoints", "is missing");
@@ -101,7 +110,7 @@ public static class LevelFile
             {
                 File = file, Mode = mode, Number = number, Title = title, Route = route,
                 SpawnPosition = spawnPos, SpawnYaw = spawnYaw, Objective = objective,
-                IsTimeBased = timed, LevelTime = timed ? time : 0f, Instruction = instruction, Checkpoints = cps,
+                IsTimeBased = timed, LevelTime = timed ? time : 0f, ShipLevelTime = timed ? shipTime : 0f, Instruction = instruction, Checkpoints = cps,
             };
             if (!cps.Any(def.StartsActive)) throw new LevelFileException(file, "checkpoints", "has no gate that is live at the start (every gate is shown by another)");
             if (!cps.Any(c => c.Show.Count == 0)) throw new LevelFileException(file, "checkpoints", "has no last gate (one with an empty show list)");

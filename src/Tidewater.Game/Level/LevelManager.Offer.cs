@@ -94,12 +94,14 @@ public sealed partial class LevelManager
         {
             gm.GameStatus = "";
             LevelTime = ExtraTime;
+            ResumeSoundsStoppedByFailure();
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;
         }
         else
         {
             Preferences.Instance.Coins += DoubleReward;
+            CoinsEarned += DoubleReward;
             StartSequence(OnLevelStatus());
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;

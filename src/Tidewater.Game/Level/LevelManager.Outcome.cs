@@ -55,6 +55,7 @@ public sealed partial class LevelManager
     {
         if (Objectives <= 0)
         {
+            CutEngine();
             SFX_Elements.Background_SFX?.SetActive(false);
             StopAllSounds();
             PlayOnce(SFX_Elements.LevelCompleteSFX);
@@ -63,8 +64,11 @@ public sealed partial class LevelManager
         }
         else if (GameManager.Instance.IsLoose)
         {
+            // Remember what the failure silences, so that a second chance can bring it back.
+            _musicStoppedByFailure |= SFX_Elements.Background_SFX is { ActiveSelf: true };
             SFX_Elements.Background_SFX?.SetActive(false);
             StopAllSounds();
+            _silencedByFailure = _silencedByFailure.Concat(_lastSilenced).Distinct().ToArray();
             PlayOnce(SFX_Elements.LevelFailedSFX);
         }
         else
@@ -72,6 +76,15 @@ public sealed partial class LevelManager
             return;
         }
         if (!isRewardedDailoge) StartSequence(SetRewardedDailouge());
+    }
+
+    /// <summary>At the last gate the engine stops and the lever goes to rest: the ship coasts to a stop behind the banner.</summary>
+    private void CutEngine()
+    {
+        _DriveController?.SetInput(0f, 0f, 0f);
+        if (AccSlider == null) return;
+        AccSlider.Value = 0f;
+        AccSlider.Interactable = false;
     }
 
     private void PlayOnce(AudioClip? clip)
@@ -93,6 +106,10 @@ public sealed partial class LevelManager
         }
         else if (mode4)
         {
+            // The player sails on to a continuation gate: the controls and the map come back.
+            _DriveController?.UsePlayerInput();
+            if (AccSlider != null) AccSlider.Interactable = true;
+            MiniMapCanvas?.SetActive(true);
             PlayAllSounds();
             CurrentRecord.LevelObject?.SetActive(false);
             Checkpoints?.SetActive(true);
@@ -113,6 +130,7 @@ public sealed partial class LevelManager
     {
         var prefs = Preferences.Instance;
         prefs.Coins += LevelReward;
+        CoinsEarned += LevelReward;
         int u = CurrentMode switch { 1 => prefs.Level, 2 => prefs.Level2, 3 => prefs.Level3, _ => 1 };
         if (u == CurrentLevel && u < currentModeLevels.Length) u += 1;
         switch (CurrentMode)
@@ -123,11 +141,26 @@ public sealed partial class LevelManager
         }
     }
 
+    private AudioSource[] _lastSilenced = Array.Empty<AudioSource>();
+    private AudioSource[] _silencedByFailure = Array.Empty<AudioSource>();
+    private bool _musicStoppedByFailure;
+
     private void StopAllSounds()
     {
         allAudioSource = SceneObject.FindComponents<AudioSource>().ToArray();
+        _lastSilenced = allAudioSource.Where(s => s.Enabled && s != SFX_Elements.FXAudioSource).ToArray();
         foreach (var s in allAudioSource) s.Enabled = false;
         if (SFX_Elements.FXAudioSource != null) SFX_Elements.FXAudioSource.Enabled = true;
+    }
+
+    /// <summary>A second chance plays on: the music and every sound the failure switched off come back.</summary>
+    private void ResumeSoundsStoppedByFailure()
+    {
+        if (_musicStoppedByFailure) SFX_Elements.Background_SFX?.SetActive(true);
+        foreach (var s in _silencedByFailure)
+            if (s != null && !s.Owner.IsDestroyed) s.Enabled = true;
+        _musicStoppedByFailure = false;
+        _silencedByFailure = Array.Empty<AudioSource>();
     }
 
     private void PlayAllSounds()

@@ -98,6 +98,9 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
     /// <summary>Run time: the pending rewarded ad reported completion.</summary>
     public bool rewaededVideoCompleted;
 
+    /// <summary>Run time: coins this level has paid so far (the level reward and any double reward), for the result panel.</summary>
+    public int CoinsEarned;
+
     private TimerHandle? _clock;
 
     private SteeringSettings DriveSettings => _driveSettings ??= SteeringSettings.Instance;
@@ -194,7 +197,7 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
             3 => Mode3Levels,
             _ => currentModeLevels,
         };
-        if (!HasCurrentRecord()) return;
+        if (!ClampToCatalogue()) return;
         var record = CurrentRecord;
         if (record.hasCutScene)
         {
@@ -208,21 +211,22 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
     }
 
     /// <summary>
-    /// A level whose file was rejected is missing from the list: the highest level there is is played
-    /// instead, and a mode with none at all goes back to the main menu, rather than an empty scene.
+    /// A stored level above the catalogue (a file rejected at load, or one taken out) plays the nearest level
+    /// there is; a mode with no level at all goes back to the menu. False when there is nothing to play.
     /// </summary>
-    private bool HasCurrentRecord()
+    private bool ClampToCatalogue()
     {
         if (CurrentLevel >= 1 && CurrentLevel <= currentModeLevels.Length) return true;
         if (currentModeLevels.Length == 0)
         {
-            Log.Error($"Mode {CurrentMode} has no usable level; back to the main menu.");
+            Log.Error($"LevelManager: mode {CurrentMode} has no levels, so level {CurrentLevel} cannot start; back to the main menu");
             SceneManager.LoadScene(1);
             return false;
         }
-        int playable = Math.Clamp(CurrentLevel, 1, currentModeLevels.Length);
-        Log.Error($"Level {CurrentLevel} of mode {CurrentMode} is not in the catalogue; playing level {playable} instead.");
-        CurrentLevel = playable;
+        int nearest = Math.Clamp(CurrentLevel, 1, currentModeLevels.Length);
+        Log.Error($"LevelManager: mode {CurrentMode} has no level {CurrentLevel} (it has {currentModeLevels.Length}); starting level {nearest}");
+        CurrentLevel = nearest;
+        if (!mode4) GameManager.Instance.CurrentLevel = nearest;
         return true;
     }
 

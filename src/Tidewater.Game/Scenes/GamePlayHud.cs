@@ -62,6 +62,9 @@ public sealed class GamePlayHud
     /// <summary>The line under the countdown that says what the video earns.</summary>
     public required Label OfferHint { get; init; }
     public required SceneObject VictoryPanel { get; init; }
+    /// <summary>The coin lines of the completion and final panels.</summary>
+    public required Label RewardLine { get; init; }
+    public required Label FinalRewardLine { get; init; }
     /// <summary>Every button named for an operation, by that name (one name may have several buttons).</summary>
     public required IReadOnlyList<Button> OperationButtons { get; init; }
 
@@ -69,6 +72,7 @@ public sealed class GamePlayHud
     {
         var ops = new List<Button>();
         var main = UiFactory.Canvas("Main Canvas", 0, parent);
+        FitAnyWindow(main);
         // The arrows steer the ship here, so the drive controls take no menu focus; the panels above do.
         main.Navigable = false;
 
@@ -107,9 +111,11 @@ public sealed class GamePlayHud
         var astern = UiFactory.Label("Throttle Astern", leverBack, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(190f, 34f), "ASTERN  S", 24f, SoftText);
         astern.Bold = true;
         astern.Owner.AddComponent<KeyHintText>().WithoutHints = "ASTERN";
-        // The lever: -1 full astern, 0 stop (where it rests), 1 full ahead.
-        var throttle = UiFactory.Slider(ThrottleName, leverBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(64f, 350f),
+        // The lever: -1 full astern, 0 stop (where it rests), 1 full ahead. It fills from the rest mark, and its
+        // handle at either end stays clear of the AHEAD and ASTERN labels.
+        var throttle = UiFactory.Slider(ThrottleName, leverBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(64f, 300f),
             -1f, 1f, 0f, SliderDirection.BottomToTop, new Color(4, 20, 36, 230), Sea, Sun);
+        throttle.FillOrigin = 0f;
         throttle.IncreaseKey = Key.W;
         throttle.DecreaseKey = Key.S;
         throttle.KeyStep = 0.1f;
@@ -134,9 +140,11 @@ public sealed class GamePlayHud
         var buttonsObj = new SceneObject("Steering Buttons", driveObj.Transform);
         UiRect.Of(buttonsObj).Stretch();
         var buttons = buttonsObj.GetComponent<UiRect>()!;
-        var left = Hold(SteerLeftName, buttons, new Vector2(0f, 1f), new Vector2(48f, -48f), "<", Key.None);
-        var right = Hold(SteerRightName, buttons, new Vector2(0f, 1f), new Vector2(272f, -48f), ">", Key.None);
-        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -250f), new Vector2(424f, 34f), "steer with A / D or the arrows", 22f, Text)
+        var left = Hold(SteerLeftName, buttons, new Vector2(0f, 1f), new Vector2(48f, -44f), "<", Key.None);
+        var right = Hold(SteerRightName, buttons, new Vector2(0f, 1f), new Vector2(272f, -44f), ">", Key.None);
+        // The key hint sits over the buttons, narrow enough to keep clear of the centred panels (and of the
+        // test-ads badge that the sandbox puts in the bottom-left corner).
+        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -232f), new Vector2(380f, 30f), "steer with A / D or the arrows", 22f, Text)
             .Owner.AddComponent<KeyHintText>();
 
         // ---- minimap -----------------------------------------------------------------------
@@ -150,6 +158,7 @@ public sealed class GamePlayHud
 
         // ---- panels above the HUD ------------------------------------------------------------
         var panels = UiFactory.Canvas("Panels Canvas", 10, parent);
+        FitAnyWindow(panels);
 
         var instruction = Panel(panels, "Instruction_Panel", new Vector2(1040f, 600f), "MISSION", out var instrCard, out var instrTitle);
         var instrText = UiFactory.Label("InstructionText", instrCard, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 250f), "", 36f, Text);
@@ -162,9 +171,10 @@ public sealed class GamePlayHud
         ops.Add(Op("RetryLevel", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 276f), new Vector2(440f, 96f), "RESTART", Sky, Text, 42f));
         ops.Add(Op("MainMenu", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 402f), new Vector2(440f, 96f), "MAIN MENU", Coral, Text, 42f));
 
-        var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", "+15000 coins", Sun, ops, next: true);
-        var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", "+15000 coins  ·  you rule the harbour", Sun, ops, next: false);
-        var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "So close! Give it another go.", Coral, ops, next: false);
+        // The coin lines are filled in when a panel comes up, with what the level actually paid.
+        var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", RewardLineText(15000, final: false), Sun, ops, next: true, out var rewardLine);
+        var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", RewardLineText(15000, final: true), Sun, ops, next: false, out var finalRewardLine);
+        var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "So close! Give it another go.", Coral, ops, next: false, out _);
 
         var victory = new SceneObject("VictoryPanel", panels.Transform);
         UiRect.Of(victory).Stretch();
@@ -208,8 +218,24 @@ public sealed class GamePlayHud
             InstructionPanel = instruction, InstructionTitle = instrTitle, InstructionText = instrText, PausePanel = pause,
             LevelComplete = complete, FinalComplete = final, LevelFailed = failed, LoadingScreen = loading,
             RewardedDailouge = offer, RewardedTxt = offerTxt, RewardedTimer = offerTimer, OfferHint = offerHint, VictoryPanel = victory, OperationButtons = ops,
+            RewardLine = rewardLine, FinalRewardLine = finalRewardLine,
         };
     }
+
+    /// <summary>The smallest text the HUD draws, in window pixels: small windows keep their captions readable.</summary>
+    public const float MinTextPixels = 11f;
+
+    // Windows from 4:3 to 21:9: the whole 1920x1080 layout stays on screen, so the centred panels never reach
+    // the corner widgets; a 4:3 window gains height instead of losing width.
+    private static void FitAnyWindow(Canvas canvas)
+    {
+        canvas.Match = CanvasMatch.Fit;
+        canvas.MinTextPixels = MinTextPixels;
+    }
+
+    /// <summary>The coin line of a completion panel for <paramref name="coins"/> earned in the level.</summary>
+    public static string RewardLineText(int coins, bool final) =>
+        final ? $"+{coins} coins  ·  you rule the harbour" : $"+{coins} coins";
 
     /// <summary>The buttons bound to <paramref name="operation"/>.</summary>
     public IEnumerable<Button> ButtonsFor(string operation) => OperationButtons.Where(b => b.Owner.Name == operation);
@@ -229,7 +255,13 @@ public sealed class GamePlayHud
     private static PedalControl Hold(string name, UiRect parent, Vector2 anchor, Vector2 position, string caption, Key shortcut)
     {
         var b = Op(name, parent, anchor, position, new Vector2(200f, 180f), caption, Card, Sun, 110f, shortcut);
-        return b.Owner.AddComponent<PedalControl>();
+        var pedal = b.Owner.AddComponent<PedalControl>();
+        var look = b.Owner.AddComponent<HeldButtonLook>();
+        look.Pedal = pedal;
+        look.Face = b.TargetGraphic as Image;
+        look.Caption = b.Owner.Transform.Find("Text")!.Owner.GetComponent<Label>();
+        look.Direction = name == SteerLeftName ? -1 : 1;
+        return pedal;
     }
 
     /// <summary>A dimmed full-screen panel with a centred card and its title; returns the panel object.</summary>
@@ -245,7 +277,7 @@ public sealed class GamePlayHud
         return panel;
     }
 
-    private static SceneObject ResultPanel(Canvas canvas, string name, string title, string line, Color accent, List<Button> ops, bool next)
+    private static SceneObject ResultPanel(Canvas canvas, string name, string title, string line, Color accent, List<Button> ops, bool next, out Label lineLabel)
     {
         var panel = Panel(canvas, name, new Vector2(1000f, 600f), title, out var card, out var titleLabel);
         titleLabel.Color = accent;
@@ -256,7 +288,7 @@ public sealed class GamePlayHud
             coin.RaycastTarget = false;
             UiFactory.Label("Coin Mark", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), "$", 44f, Ink).Bold = true;
         }
-        UiFactory.Label("Result Line", card, new Vector2(0.5f, 0f), new Vector2(paid ? 30f : 0f, 160f), new Vector2(760f, 84f), line, 42f, Text);
+        lineLabel = UiFactory.Label("Result Line", card, new Vector2(0.5f, 0f), new Vector2(paid ? 30f : 0f, 160f), new Vector2(760f, 84f), line, 42f, Text);
         float y = -44f;
         if (next)
         {
@@ -307,6 +339,34 @@ public sealed class GamePlayHud
             bit.RaycastTarget = false;
             bit.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)rng.NextDouble() * MathF.PI);
         }
+    }
+}
+
+/// <summary>
+/// Lights a steering button while it steers: held by the pointer, in a tap's short hold, or while the keys
+/// steer the same way.
+/// </summary>
+public sealed class HeldButtonLook : Component
+{
+    public PedalControl? Pedal;
+    public Image? Face;
+    public Label? Caption;
+    /// <summary>-1 for the left button, 1 for the right one.</summary>
+    public int Direction;
+    public ShipDrive? Drive;
+
+    private bool _lit;
+
+    /// <summary>The button shows its pressed look.</summary>
+    public bool Lit => _lit;
+
+    protected override void Update()
+    {
+        bool held = Pedal is { Held: true } || Drive != null && MathF.Sign(Drive.SteerInput) == Direction && Direction != 0;
+        if (held == _lit) return;
+        _lit = held;
+        if (Face != null) Face.Color = held ? GamePlayHud.Sun : GamePlayHud.Card;
+        if (Caption != null) Caption.Color = held ? GamePlayHud.Ink : GamePlayHud.Sun;
     }
 }
 

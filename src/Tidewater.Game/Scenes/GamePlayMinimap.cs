@@ -42,8 +42,9 @@ public sealed class GamePlayMinimap : Component
             if (far > 0.92f) p *= 0.92f / far;
             var rect = icon.Rect;
             rect.AnchoredPosition = p * size * 0.5f;
-            // An arrow is a slim pointer along the heading; the other icons are square.
-            rect.Size = m.Icon == MinimapIcon.Arrow ? new Vector2(m.Size * 0.5f, m.Size) : new Vector2(m.Size, m.Size);
+            // The ship is an arrowhead along its heading; the other icons are plain squares.
+            rect.Size = new Vector2(m.Size, m.Size);
+            icon.Texture = m.Icon == MinimapIcon.Arrow ? ArrowPicture : null;
             icon.Color = m.Color;
             float turn = m.Icon == MinimapIcon.Arrow
                 ? MathF.Atan2(m.Transform.Forward.X, m.Transform.Forward.Z)
@@ -55,6 +56,30 @@ public sealed class GamePlayMinimap : Component
         }
         for (int i = used; i < _icons.Count; i++)
             if (_icons[i].Owner.ActiveSelf) _icons[i].Owner.SetActive(false);
+    }
+
+    private static Picture? _arrow;
+
+    /// <summary>A white arrowhead pointing up (north on the map) with a dark rim, tinted by the marker's colour.</summary>
+    public static Picture ArrowPicture => _arrow ??= MakeArrow(48);
+
+    private static Picture MakeArrow(int n)
+    {
+        var pic = new Picture(n, n) { Name = "map arrow" };
+        var rim = new Color(10, 30, 50, 255);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n - 0.5f, v = (y + 0.5f) / n;
+                // Inside the arrowhead: between the two slanted sides, above the notched tail.
+                float half = 0.42f * v;
+                float notch = 0.85f - 0.35f * MathF.Abs(u) / 0.42f;
+                bool inside = MathF.Abs(u) <= half && v <= notch && v >= 0.04f;
+                if (!inside) continue;
+                bool edge = MathF.Abs(u) > half - 0.07f || v > notch - 0.07f || v < 0.11f;
+                pic.SetPixel(x, y, edge ? rim : Color.White);
+            }
+        return pic;
     }
 
     private Image Icon(int index)
@@ -85,11 +110,15 @@ public sealed class GamePlayHudDriver : Component
     public Label? InstructionTitle;
     public LevelCatalog? Catalog;
     public Label? OfferHint;
+    /// <summary>The coin lines of the completion and final panels.</summary>
+    public Label? RewardLine;
+    public Label? FinalRewardLine;
 
     public const string ExtraTimeHint = "Watch a short video for 100 more seconds";
     public const string BonusHint = "Watch a short video for 200000 bonus coins";
 
     private int _shownSpeed = int.MinValue;
+    private int _shownCoins = -1;
     private int _shownMode, _shownLevel;
     private float _warmedTop = float.NaN;
 
@@ -102,6 +131,7 @@ public sealed class GamePlayHudDriver : Component
             var hint = Core.GameManager.Instance.IsLoose ? ExtraTimeHint : BonusHint;
             if (!ReferenceEquals(OfferHint.Text, hint)) OfferHint.Text = hint;
         }
+        ShowCoinsEarned();
         bool wheel = SteeringSettings.Instance.SteeringWheel;
         if (Wheel != null && Wheel.ActiveSelf != wheel) Wheel.SetActive(wheel);
         if (Buttons != null && Buttons.ActiveSelf == wheel) Buttons.SetActive(!wheel);
@@ -138,6 +168,18 @@ public sealed class GamePlayHudDriver : Component
         string head = $"{ModeName(lm.CurrentMode)}  ·  LEVEL {lm.CurrentLevel}";
         if (Title != null) Title.Text = name.Length > 0 ? $"{head}  ·  {name}" : head;
         if (InstructionTitle != null) InstructionTitle.Text = name.Length > 0 ? name.ToUpperInvariant() : "MISSION";
+    }
+
+    // The panels say what the player actually earned: 15000, or 215000 after a double reward.
+    private void ShowCoinsEarned()
+    {
+        var lm = LevelManager.Instance;
+        if (lm == null || lm.CoinsEarned == _shownCoins) return;
+        bool shown = RewardLine is { IsActiveAndEnabled: true } || FinalRewardLine is { IsActiveAndEnabled: true };
+        if (!shown) return;
+        _shownCoins = lm.CoinsEarned;
+        if (RewardLine != null) RewardLine.Text = GamePlayHud.RewardLineText(_shownCoins, final: false);
+        if (FinalRewardLine != null) FinalRewardLine.Text = GamePlayHud.RewardLineText(_shownCoins, final: true);
     }
 
     public static string ModeName(int mode) => mode is >= 1 and <= 3 ? $"MODE {mode}" : "RANDOM MODE";

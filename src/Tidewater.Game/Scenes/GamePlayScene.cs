@@ -42,10 +42,13 @@ public static class GamePlayScene
         drive.Wheel = hud.Wheel;
         drive.LeftButton = hud.LeftButton;
         drive.RightButton = hud.RightButton;
+        foreach (var look in hud.SteeringButtons.GetComponentsInChildren<HeldButtonLook>(true)) look.Drive = drive;
         var pedals = ship.Player.AddComponent<ShipController>();
         pedals.MySlider = hud.Throttle;
         pedals.GasBtn = hud.Gas;
         pedals.BrakeBtn = hud.Brake;
+        pedals.BumpSound = LevelSounds.AddBump(ship.Player);
+        pedals.CameraShake = cameras.Drive.GetComponent<FollowCamera>();
 
         var map = hud.MiniMapCanvas.AddComponent<GamePlayMinimap>();
         map.MapCamera = cameras.Map;
@@ -56,9 +59,10 @@ public static class GamePlayScene
 
         // Only the modes this visit can play get their gates; the others keep just their roots and spawn points.
         var levels = new SceneObject("Levels");
-        var mode1 = BuildMode(catalog, 1, levels.Transform, ship.Horn);
-        var mode2 = BuildMode(catalog, 2, levels.Transform, ship.Horn);
-        var mode3 = BuildMode(catalog, 3, levels.Transform, ship.Horn);
+        var hull = ShipModels.HandlingFor(ChosenMode(), ChosenShip());
+        var mode1 = BuildMode(catalog, 1, levels.Transform, ship.Horn, hull);
+        var mode2 = BuildMode(catalog, 2, levels.Transform, ship.Horn, hull);
+        var mode3 = BuildMode(catalog, 3, levels.Transform, ship.Horn, hull);
         GamePlayGates.DressAll(mode1.Concat(mode2).Concat(mode3));
         var continuation = BuildContinuationGates();
 
@@ -122,6 +126,8 @@ public static class GamePlayScene
         driver.InstructionTitle = hud.InstructionTitle;
         driver.Catalog = catalog;
         driver.OfferHint = hud.OfferHint;
+        driver.RewardLine = hud.RewardLine;
+        driver.FinalRewardLine = hud.FinalRewardLine;
 
         controller.SetActive(true);
         return lm;
@@ -134,8 +140,8 @@ public static class GamePlayScene
         return chosen == 4 ? mode is 1 or 2 : mode == chosen;
     }
 
-    private static Level_Data[] BuildMode(LevelCatalog catalog, int mode, Transform parent, AudioSource horn) => ModeInPlay(mode)
-        ? LevelContent.BuildAll(catalog.Mode(mode), parent, horn)
+    private static Level_Data[] BuildMode(LevelCatalog catalog, int mode, Transform parent, AudioSource horn, ShipHandling hull) => ModeInPlay(mode)
+        ? LevelContent.BuildAll(catalog.Mode(mode), parent, horn, hull)
         : catalog.Mode(mode).Select(d => LevelContent.BuildOutline(d, parent)).ToArray();
 
     /// <summary>The mode and ship the controller will take: the menus' choice, else the scene's own.</summary>

@@ -62,6 +62,18 @@ public sealed class LevelSounds
     }
 
     /// <summary>A horn source on <paramref name="owner"/> that waits to be played: <paramref name="clip"/>, or the standard horn.</summary>
+    private static AudioClip? _crunch;
+
+    /// <summary>The crunch a hull makes on a quay or an island, on its own source on the ship.</summary>
+    public static AudioSource AddBump(SceneObject owner)
+    {
+        var bump = owner.AddComponent<AudioSource>();
+        bump.Clip = _crunch ??= ClipSynth.Crunch();
+        bump.PlayOnAwake = false;
+        bump.Volume = 0.9f;
+        return bump;
+    }
+
     public static AudioSource AddHorn(SceneObject owner, AudioClip? clip = null)
     {
         var horn = owner.AddComponent<AudioSource>();

@@ -14,6 +14,14 @@ public sealed class ShipController : Component
     public PedalControl? GasBtn;
     /// <summary>Scene: the drive's brake pedal.</summary>
     public PedalControl? BrakeBtn;
+    /// <summary>Scene: plays the crunch of a hit on a quay or an island.</summary>
+    public AudioSource? BumpSound;
+    /// <summary>Scene: the driving camera, jolted by a hit.</summary>
+    public FollowCamera? CameraShake;
+
+    /// <summary>Closing speed below which a touch is a scrape too gentle to feel, m/s.</summary>
+    public const float GentleTouch = 0.8f;
+    private float _lastBump = float.NegativeInfinity;
 
     protected override void Update()
     {
@@ -40,8 +48,16 @@ public sealed class ShipController : Component
         }
     }
 
+    // A hit decides nothing about the level; the player feels it: a crunch, a jolt, and the speed it costs.
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.Tag == "NotShip") Log.Info("Game Over");
+        if (collision.Tag != "NotShip") return;
+        Log.Info("Game Over");
+        float speed = collision.RelativeVelocity.Length();
+        if (speed < GentleTouch || Time.GameTime - _lastBump < 0.4f) return;
+        _lastBump = Time.GameTime;
+        float strength = Math.Clamp(speed / 12f, 0.25f, 1f);
+        if (BumpSound != null && BumpSound.IsActiveAndEnabled) BumpSound.PlayOneShot(BumpSound.Clip, strength);
+        CameraShake?.Shake(0.35f + 0.9f * strength, 0.45f);
     }
 }

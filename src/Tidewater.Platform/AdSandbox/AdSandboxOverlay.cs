@@ -45,7 +45,7 @@ public sealed class AdSandboxOverlay : IAdPresenter
     }
 
     public void FullScreenShown(FullScreenSession session) =>
-        _fullScreen.Show(session, $"Sandbox ad · {Describe(session.Ad.Format)}\n{session.Ad.UnitId}", PanelColour(session.Ad.Format));
+        _fullScreen.Show(session, $"{Describe(session.Ad.Format)} · {session.Ad.UnitId}", session.Ad.UnitId, PanelColour(session.Ad.Format));
 
     public void FullScreenEnded(FullScreenSession session) => _fullScreen.Hide();
 
@@ -55,7 +55,10 @@ public sealed class AdSandboxOverlay : IAdPresenter
         if (_consent is { IsDestroyed: false }) SceneObject.Destroy(_consent);
         var root = _consent = SandboxUi.NewCanvas("AdSandboxConsent", ConsentSortOrder);
 
-        // A card, not a curtain: the game behind it goes on and stays usable; only ads wait for the answer.
+        // The game behind goes on, dimmed, until the player answers; only ads wait for the answer.
+        var dim = SandboxUi.Child(root, "ConsentDim");
+        UiRect.Of(dim).Stretch();
+        dim.AddComponent<Image>().Color = new Color(4, 12, 24, 170);
         var dialog = SandboxUi.Child(root, "ConsentDialog");
         UiRect.Of(dialog).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 620));
         dialog.AddComponent<Image>().Color = new Color(248, 248, 244, 250);
@@ -71,7 +74,7 @@ public sealed class AdSandboxOverlay : IAdPresenter
         UiRect.Of(body.Owner).Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(980, 260));
         body.Text = "Tidewater is free and shows ads. With your consent our ad partners may use data from this " +
                     "device to show ads that suit you. Without it you still see ads, only less personal ones. " +
-                    "You can change your mind in the tester console (F3).";
+                    "You can change your mind at any time.";
         body.FontSize = 32;
         body.Alignment = TextAlignment.UpperLeft;
         body.Color = new Color(40, 40, 40);
@@ -114,8 +117,8 @@ public sealed class AdSandboxOverlay : IAdPresenter
             BannerSizeKind.MediumRectangle => "medium rectangle 300x250",
             _ => $"banner {banner.Size.Width}x{banner.Size.Height}",
         };
-        var image = SandboxUi.LabelledBox(canvas, banner.Format == AdFormat.BigBanner ? "SandboxBigBanner" : "SandboxBanner", anchor, position, size,
-            banner.Format == AdFormat.BigBanner ? new Color(84, 40, 96, 235) : new Color(28, 70, 110, 235), $"Sandbox ad · {kind}\n{banner.UnitId}");
+        Log.Info($"Sandbox ad on screen: {kind} · {banner.UnitId}");
+        var image = HouseCreative.Banner(canvas, banner.Format == AdFormat.BigBanner ? "SandboxBigBanner" : "SandboxBanner", anchor, position, size, banner.UnitId);
         var button = image.Owner.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(banner.Click);

@@ -51,7 +51,11 @@ public sealed class MediationSandboxSettings
     public AdFormatSettings Mrec { get; set; } = new();
     public AdFormatSettings Interstitial { get; set; } = new();
     public AdFormatSettings Rewarded { get; set; } = new();
-    public AdFormatSettings AppOpen { get; set; } = new();
+    /// <summary>
+    /// Off by default, as in a real setup where the remote flag sends app-open ads to the other network:
+    /// otherwise every start and every full-screen ad would end in a second app-open ad. Testers switch it on.
+    /// </summary>
+    public AdFormatSettings AppOpen { get; set; } = new() { Fill = false };
 }
 
 /// <summary>

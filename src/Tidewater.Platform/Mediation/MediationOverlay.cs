@@ -28,14 +28,14 @@ public sealed class MediationOverlay : IMediationPresenter
         foreach (var v in views.Where(v => v.Visible && !v.Destroyed))
         {
             var (w, h) = v.SizeDp;
-            SandboxUi.LabelledBox(_viewsRoot, $"MediationView_{v.Format}", Anchor(v.Position), Vector2.Zero, new Vector2(w, h) * SandboxUi.DpToReference(),
-                v.Loaded ? new Color(36, 52, 86, 235) : new Color(60, 60, 60, 200),
-                v.Loaded ? $"Sandbox ad - {MediationAdInfo.FormatName(v.Format)}\n{v.UnitId}" : "Sandbox ad - loading");
+            var size = new Vector2(w, h) * SandboxUi.DpToReference();
+            if (v.Loaded) HouseCreative.Banner(_viewsRoot, $"MediationView_{v.Format}", Anchor(v.Position), Vector2.Zero, size, v.UnitId);
+            else SandboxUi.LabelledBox(_viewsRoot, $"MediationView_{v.Format}", Anchor(v.Position), Vector2.Zero, size, new Color(60, 60, 60, 200), "Ad loading");
         }
     }
 
     public void FullScreenShown(MediationFullScreenSession session) =>
-        _fullScreen.Show(session, $"Sandbox mediation ad\n{Describe(session.Format)} - {session.UnitId}", new Color(12, 20, 38, 245));
+        _fullScreen.Show(session, $"mediation {Describe(session.Format)} · {session.UnitId}", session.UnitId, new Color(12, 20, 38, 245));
 
     public void FullScreenEnded(MediationFullScreenSession session) => _fullScreen.Hide();
 

@@ -8,7 +8,7 @@ public sealed record FullScreenAdLook(string CanvasName, int SortOrder, string P
 
 /// <summary>
 /// Draws the full-screen ad of a sandbox network as a window-filling panel that is the ad itself (a click
-/// on it clicks the ad), with the ad's title, a countdown line for the rewarded kinds, and a close button
+/// on it clicks the ad), with a house creative, a countdown line for the rewarded kinds, and a close button
 /// (Escape too) in the top-right corner. One ad at a time; showing another replaces it.
 /// </summary>
 public sealed class FullScreenAdOverlay
@@ -18,27 +18,28 @@ public sealed class FullScreenAdOverlay
 
     public FullScreenAdOverlay(FullScreenAdLook look) => _look = look;
 
-    public void Show(FullScreenAdSession session, string title, Color panelColour)
+    /// <summary>
+    /// Shows the ad: a house creative for <paramref name="unitId"/> over <paramref name="panelColour"/>. What it is
+    /// (<paramref name="description"/>: network, format and unit id) goes to the log, for the testers' console.
+    /// </summary>
+    public void Show(FullScreenAdSession session, string description, string unitId, Color panelColour)
     {
         if (Runtime.Current == null) return;
         Hide();
+        Log.Info($"Sandbox ad on screen: {description}");
         var root = _root = SandboxUi.NewCanvas(_look.CanvasName, _look.SortOrder);
 
         var panel = SandboxUi.Child(root, _look.PanelName);
         UiRect.Of(panel).Stretch();
         panel.AddComponent<Image>().Color = panelColour;
         panel.AddComponent<Button>().OnClick.AddListener(session.Click);
-
-        var titleLabel = SandboxUi.Child(panel, "Title").AddComponent<Label>();
-        UiRect.Of(titleLabel.Owner).Place(new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(1500, 200));
-        titleLabel.Text = title;
-        titleLabel.FontSize = 60;
-        titleLabel.Color = Color.White;
+        HouseCreative.FullScreen(panel, unitId);
 
         var countdown = SandboxUi.Child(panel, "Countdown").AddComponent<Label>();
-        UiRect.Of(countdown.Owner).Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1400, 90));
-        countdown.FontSize = 42;
-        countdown.Color = new Color(250, 214, 90);
+        UiRect.Of(countdown.Owner).Place(new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(1400, 70));
+        countdown.FontSize = 36;
+        countdown.Color = Color.White;
+        countdown.RaycastTarget = false;
 
         var close = SandboxUi.Child(panel, _look.CloseButtonName);
         UiRect.Of(close).Place(new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(230, 90));

@@ -49,6 +49,9 @@ public class ControlsTests
         Assert.Equal(1f, pedal.Value);
         button.OnRelease.Invoke();
         Assert.False(pedal.Pressed);
+        // A tap still holds for a moment, so a press and release between two physics steps is felt.
+        Assert.Equal(1f, pedal.Value);
+        host.RunFor(PedalControl.ShortestHold + 0.02f);
         Assert.Equal(0f, pedal.Value);
 
         pedal.Pressed = true;

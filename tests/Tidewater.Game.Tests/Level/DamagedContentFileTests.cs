@@ -124,7 +124,7 @@ public sealed class MissingLevelTests
 
         Assert.Equal(3, lm.CurrentLevel);
         Assert.True(f.Active(lm.Game_Elements.Instruction_Panel));
-        Assert.Contains("Level 5 of mode 1 is not in the catalogue; playing level 3 instead.", f.Log.Errors);
+        Assert.Contains("LevelManager: mode 1 has no level 5 (it has 3); starting level 3", f.Log.Errors);
     }
 
     [Fact]
@@ -135,6 +135,6 @@ public sealed class MissingLevelTests
         f.Host.Frame();
 
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
-        Assert.Contains("Mode 1 has no usable level; back to the main menu.", f.Log.Errors);
+        Assert.Contains("LevelManager: mode 1 has no levels, so level 1 cannot start; back to the main menu", f.Log.Errors);
     }
 }

@@ -29,6 +29,17 @@ public sealed class LevelCatalogTests
         Assert.Equal(new[] { "a" }, d.Checkpoints[1].Hide);
     }
 
+    [Fact]
+    public void AJetSkiCourseGivesShipsAndLinersItsShipTime()
+    {
+        var jetSki = LevelFile.Parse("mode2/level01.json", Good.Replace("\"mode\": 1", "\"mode\": 2").Replace("\"time\": 60", "\"time\": 60, \"shipTime\": 95"));
+        Assert.Equal((60f, 95f, 95f), (jetSki.TimeFor(ShipHandling.JetSki), jetSki.TimeFor(ShipHandling.PassengerShip), jetSki.TimeFor(ShipHandling.Liner)));
+        var plain = LevelFile.Parse("mode2/level01.json", Good.Replace("\"mode\": 1", "\"mode\": 2"));
+        Assert.Equal(60f, plain.TimeFor(ShipHandling.Liner));
+        var shipLevel = LevelFile.Parse("mode1/level01.json", Good.Replace("\"time\": 60", "\"time\": 60, \"shipTime\": 95"));
+        Assert.Equal(60f, shipLevel.TimeFor(ShipHandling.Liner));
+    }
+
     public static TheoryData<string, string, string> Faults => new()
     {
         { "\"level\": 1,", "", "level" },
@@ -36,6 +47,8 @@ public sealed class LevelCatalogTests
         { "\"route\": \"channel\"", "\"route\": \"lava\"", "route" },
         { "\"timeBased\": true", "\"timeBased\": \"yes\"", "timeBased" },
         { "\"time\": 60", "\"time\": 60.5", "time" },
+        { "\"time\": 60", "\"time\": 60, \"shipTime\": 45", "shipTime" },
+        { "\"time\": 60", "\"time\": 60, \"shipTime\": \"long\"", "shipTime" },
         { "\"instruction\": \"Go.\",", "\"instruction\": \"\",", "instruction" },
         { "\"yaw\": 0 }", "}", "spawn.yaw" },
         { "[0, 0, -60]", "[0, -60]", "spawn.position" },
@@ -87,8 +100,9 @@ public sealed class LevelCatalogTests
         var cat = LevelCatalog.Load(LevelCatalog.DefaultFolder);
         Assert.Empty(cat.Errors);
         Assert.True(cat.Mode(1).Count >= 10);
-        Assert.True(cat.Mode(2).Count >= 9);
-        Assert.True(cat.Mode(3).Count >= 10);
+        // The final panel and the return after every tenth level count mode 1's levels in every mode.
+        Assert.Equal(cat.Mode(1).Count, cat.Mode(2).Count);
+        Assert.Equal(cat.Mode(1).Count, cat.Mode(3).Count);
         var all = Enumerable.Range(1, 3).SelectMany(cat.Mode).ToList();
         Assert.True(all.Count(l => l.IsTimeBased) * 3 >= all.Count, "a third of the levels are timed");
         Assert.Equal(LevelFile.RouteKinds.OrderBy(k => k), all.Select(l => l.Route).Distinct().OrderBy(k => k));

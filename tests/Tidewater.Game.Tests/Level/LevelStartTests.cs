@@ -57,6 +57,32 @@ public sealed class LevelStartTests
         Assert.Same(lm.Mode3Levels, lm.currentModeLevels);
     }
 
+    // stored level → level played (mode 2 of the fixture has 9 levels)
+    [Theory]
+    [InlineData(14, 9)]
+    [InlineData(10, 9)]
+    [InlineData(0, 1)]
+    public void AStoredLevelOutsideTheCatalogueStartsTheNearestLevel(int stored, int played)
+    {
+        using var f = new LevelSceneFixture();
+        var lm = f.Open(2, stored, fromMenus: true);
+        Assert.Equal(played, lm.CurrentLevel);
+        Assert.Equal(played, GameManager.Instance.CurrentLevel);
+        Assert.True(lm.CurrentRecord.LevelObject!.ActiveInHierarchy);
+        Assert.True(f.Active(lm.Game_Elements.Instruction_Panel));
+        Assert.Contains($"LevelManager: mode 2 has no level {stored} (it has 9); starting level {played}", f.Log.Errors);
+    }
+
+    [Fact]
+    public void AModeWithNoLevelsGoesBackToTheMenu()
+    {
+        using var f = new LevelSceneFixture { Counts = new[] { 10, 0, 10 } };
+        f.Open(2, 3, fromMenus: true);
+        Assert.Contains("LevelManager: mode 2 has no levels, so level 3 cannot start; back to the main menu", f.Log.Errors);
+        f.Host.Frame();
+        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+    }
+
     [Fact]
     public void ThroughTheMenusTheRecordWins()
     {

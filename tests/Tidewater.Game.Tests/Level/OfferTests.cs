@@ -6,10 +6,11 @@ namespace Tidewater.Game.Tests.Level;
 
 public sealed class OfferTests
 {
-    private static LevelManager Fail(LevelSceneFixture f)
+    private static LevelManager Fail(LevelSceneFixture f, Action? beforeDriving = null)
     {
         f.TimeOf = (m, n) => 2f;
         var lm = f.Open();
+        beforeDriving?.Invoke();
         f.StartDriving();
         f.Host.RunFor(1.01f);
         Assert.Equal("Loose", GameManager.Instance.GameStatus);
@@ -70,7 +71,15 @@ public sealed class OfferTests
     public void SecondChanceGivesAHundredSecondsAndTheOfferComesBack()
     {
         using var f = new LevelSceneFixture();
-        var lm = Fail(f);
+        AudioSource horn = null!, chimeOff = null!;
+        var lm = Fail(f, () =>
+        {
+            horn = new SceneObject("Horn").AddComponent<AudioSource>();
+            chimeOff = new SceneObject("SwitchedOffBefore").AddComponent<AudioSource>();
+            chimeOff.Enabled = false;
+        });
+        Assert.False(horn.Enabled);
+        Assert.False(f.Active(lm.SFX_Elements.Background_SFX));
         f.Host.RunFor(4f);
         lm.PauseGame(); // the ad's own freeze; its close sets the time scale back
         WatchToTheEnd(lm);
@@ -85,7 +94,11 @@ public sealed class OfferTests
         f.Host.RunFor(1f);
         Assert.Equal(99f, lm.LevelTime);
         Assert.Equal(Color.Red, lm.Game_Elements.Timer_txt!.Color);
-        Assert.False(f.Active(lm.SFX_Elements.Background_SFX));
+        // The second chance plays on with the music and the sounds the failure stopped, and only those.
+        Assert.True(f.Active(lm.SFX_Elements.Background_SFX));
+        Assert.True(lm.SFX_Elements.Background_SFX!.GetComponent<AudioSource>()!.Enabled);
+        Assert.True(horn.Enabled);
+        Assert.False(chimeOff.Enabled);
         // The countdown of the offer was stopped: it never asks for an ad on its own.
         Assert.DoesNotContain(f.Log.Errors, e => e.Contains("no rewarded ad"));
         f.Host.RunFor(99.5f);

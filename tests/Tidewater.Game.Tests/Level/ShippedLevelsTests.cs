@@ -39,11 +39,20 @@ public sealed class ShippedLevelsTests : IDisposable
     /// <summary>Seconds of game time the autopilot needs for the level, or null when it did not finish in 300 s.</summary>
     private float? Sail(int mode, int level, int ship)
     {
+        Load(mode, level, ship);
+        return SailLoaded(LevelManager.Instance!);
+    }
+
+    private void Load(int mode, int level, int ship)
+    {
         var gm = GameManager.Instance;
         gm.Mode = mode; gm.CurrentLevel = level; gm.shipSelected = ship; gm.SessionStatus = 1;
         _host.Runtime.LoadFirstScene(4);
         _host.Frame();
-        var lm = LevelManager.Instance!;
+    }
+
+    private float? SailLoaded(LevelManager lm)
+    {
         lm.HideInstruction();
         var drive = lm._DriveController!;
         float start = Time.GameTime;
@@ -109,6 +118,39 @@ public sealed class ShippedLevelsTests : IDisposable
                 if (took == null) faults.Add($"{def.File} was not finished");
                 else if (def.IsTimeBased && took > def.LevelTime - 3f) faults.Add($"{def.File} needs {took:0} s of its {def.LevelTime} s");
             }
+        foreach (var r in report) _out.WriteLine(r);
+        Assert.Empty(faults);
+    }
+
+    /// <summary>The random mode fits a ship or liner and then draws a course of mode 1 or 2: every draw must be
+    /// winnable with every ship it can fit, inside the time the level gives that hull.</summary>
+    [Fact]
+    public void EveryRandomModeDrawCanBeWonWithEveryShip()
+    {
+        var faults = new List<string>();
+        var report = new List<string>();
+        var fittings = new HashSet<(ShipHandling, Vector3)>();
+        for (int ship = 1; ship <= 6; ship++)
+        {
+            Load(4, 1, ship);
+            // Ships that handle alike and carry the same hull box sail alike: one of them stands for the rest.
+            if (!fittings.Add((ShipModels.HandlingFor(4, ship), LevelManager.Instance!._ShipCollider!.Size))) continue;
+            var sailed = new HashSet<(int, int)>();
+            for (int seed = 0; sailed.Count < 18 && seed < 2000; seed++)
+            {
+                Rng.Seed(seed);
+                Load(4, 1, ship);
+                var lm = LevelManager.Instance!;
+                if (!sailed.Add((lm.CurrentMode, lm.CurrentLevel))) continue;
+                string name = $"ship {ship} on mode {lm.CurrentMode} level {lm.CurrentLevel}";
+                var record = lm.CurrentRecord;
+                var took = SailLoaded(lm);
+                report.Add($"{name}: {(took is { } s ? $"{s:0} s" : "not finished")}{(record.isTimeBased ? $" of {record.LevelTime} s" : "")}");
+                if (took == null) faults.Add($"{name} was not finished");
+                else if (record.isTimeBased && took > record.LevelTime - 3f) faults.Add($"{name} needs {took:0} s of its {record.LevelTime} s");
+            }
+            if (sailed.Count < 18) faults.Add($"ship {ship}: only {sailed.Count} of the 18 draws came up");
+        }
         foreach (var r in report) _out.WriteLine(r);
         Assert.Empty(faults);
     }

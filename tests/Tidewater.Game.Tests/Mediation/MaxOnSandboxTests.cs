@@ -16,6 +16,7 @@ public class MaxOnSandboxTests
         var settings = new MediationSandboxSettings { InitLatencySeconds = 0f, NetworkName = "SandboxExchange" };
         foreach (var f in new[] { settings.Banner, settings.Mrec, settings.Interstitial, settings.Rewarded, settings.AppOpen })
             f.LatencySeconds = 0.1f;
+        settings.AppOpen.Fill = true; // a tester's choice: out of the box this network has no app-open fill
         var net = new SandboxMediationNetwork(() => settings);
         net.Presenter = new MediationOverlay(net);
         var analytics = new ScriptedAnalyticsService();

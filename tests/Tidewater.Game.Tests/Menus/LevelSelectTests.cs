@@ -44,7 +44,7 @@ public class LevelSelectTests
     [Theory]
     [InlineData(1, 1, true, 1, 1, 2)]    // fresh install
     [InlineData(2, 4, true, 4, 4, 5)]
-    [InlineData(2, 4, false, 9, 4, 5)]   // all open, marker and control placed as when locked
+    [InlineData(2, 4, false, 10, 4, 5)]  // all open, marker and control placed as when locked
     [InlineData(3, 10, true, 10, 10, 0)] // every level open: nothing to unlock
     [InlineData(1, 14, true, 10, 10, 0)] // a store past the last level
     [InlineData(1, 0, true, 1, 1, 2)]    // a damaged store: level 1 is always open

@@ -36,4 +36,140 @@ public sealed class GamePlayHudTests : GameSceneTests
         Assert.Equal(text, GamePlayHudDriver.SpeedText(kmh));
         Assert.Equal(text, GamePlayHudDriver.SpeedText(kmh));
     }
+
+    private static readonly string[] CornerWidgets =
+        { "PauseGame", "Throttle Panel", "Lever Model Frame", "MiniMap", GamePlayHud.SteeringWheelName, GamePlayHud.SteerLeftName, GamePlayHud.SteerRightName, "Steer Keys" };
+    private static readonly string[] CentredPanels =
+        { "Instruction_Panel", "Pause Panel", "LevelComplete", "FinalComplete", "LevelFailed", "RewardedDailouge" };
+
+    private static bool Overlap(RectF a, RectF b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+
+    private static RectF RectOf(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
+
+    private static SceneObject Named(string name) =>
+        SceneManager.ActiveScene.AllObjects(includeInactive: true).First(o => o.Name == name && o.GetComponent<UiRect>() != null);
+
+    [Theory]
+    [InlineData(800, 600)]   // 4:3
+    [InlineData(1024, 768)]  // 4:3
+    [InlineData(1280, 1024)] // 5:4 is narrower still than the narrowest window the game is made for; it fits too
+    [InlineData(1280, 720)]  // 16:9
+    [InlineData(1920, 1200)] // 16:10
+    [InlineData(2560, 1080)] // 21:9
+    [InlineData(640, 360)]   // small
+    public void Every_panel_keeps_clear_of_the_corner_widgets_and_text_stays_readable(int width, int height)
+    {
+        _host.ScreenWidth = width; _host.ScreenHeight = height;
+        var gm = GameManager.Instance;
+        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
+        _host.Runtime.LoadFirstScene(4);
+        _host.Frame();
+        var corners = CornerWidgets.Select(n => (n, r: RectOf(Named(n)))).ToList();
+        foreach (var (name, r) in corners)
+            Assert.True(r.Left >= 0 && r.Top >= 0 && r.Right <= width && r.Bottom <= height, $"{name} {r} is off the {width}x{height} window");
+        foreach (var panel in CentredPanels)
+        {
+            var cardObj = Named(panel).Transform.Find("Card")!.Owner;
+            var card = RectOf(cardObj);
+            Assert.True(card.Left >= 0 && card.Top >= 0 && card.Right <= width && card.Bottom <= height, $"{panel} {card} is off the window");
+            foreach (var (name, r) in corners)
+                Assert.False(Overlap(card, r), $"{panel} {card} covers {name} {r} at {width}x{height}");
+        }
+        var title = RectOf(Named("Level Title"));
+        foreach (var name in new[] { "MiniMap", "PauseGame", "Timer" })
+            Assert.False(Overlap(title, RectOf(Named(name))), $"the level title {title} runs into {name} at {width}x{height}");
+        // Every caption of the HUD and its panels is drawn at a readable size.
+        foreach (var label in SceneManager.ActiveScene.AllObjects(includeInactive: true).Select(o => o.GetComponent<Label>()).OfType<Label>())
+        {
+            var canvas = label.GetComponent<UiRect>()!.Canvas;
+            if (canvas == null) continue;
+            Assert.True(label.PixelSize(canvas.Scale, canvas) >= GamePlayHud.MinTextPixels, $"{label.Owner.Name} at {width}x{height}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, 0.5f)]  // at rest nothing is filled
+    [InlineData(1f, 0.5f, 1f)]    // full ahead: from the rest mark to the top
+    [InlineData(-1f, 0f, 0.5f)]   // full astern: from the rest mark to the bottom
+    [InlineData(0.5f, 0.5f, 0.75f)]
+    public void The_throttle_fills_from_its_rest_mark(float value, float from, float to)
+    {
+        var gm = GameManager.Instance;
+        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
+        _host.Runtime.LoadFirstScene(4);
+        _host.Frame();
+        var throttle = SceneObject.FindComponent<Slider>(includeInactive: true)!;
+        Assert.Equal(GamePlayHud.ThrottleName, throttle.Owner.Name);
+        throttle.Value = value;
+        _host.Frame();
+        // Fractions from the bottom of the lever's track.
+        Assert.Equal(from, 1f - throttle.FillRect!.AnchorMax.Y, 3);
+        Assert.Equal(to, 1f - throttle.FillRect.AnchorMin.Y, 3);
+        if (value >= 1f)
+        {
+            var handle = throttle.HandleRect!.ScreenRect;
+            Assert.False(Overlap(handle, RectOf(Named("Throttle Ahead"))), "the handle covers the AHEAD label");
+        }
+        if (value <= -1f)
+            Assert.False(Overlap(throttle.HandleRect!.ScreenRect, RectOf(Named("Throttle Astern"))), "the handle covers the ASTERN label");
+    }
+
+    [Fact]
+    public void A_click_on_a_steering_button_between_two_frames_steers_and_shows_it_pressed()
+    {
+        var gm = GameManager.Instance;
+        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
+        _host.Runtime.LoadFirstScene(4);
+        _host.Frame();
+        Assert.True(_host.ClickButton("HideInstruction"));
+        var drive = SceneObject.FindComponent<ShipDrive>()!;
+        var look = Named(GamePlayHud.SteerLeftName).GetComponent<HeldButtonLook>()!;
+        Assert.True(_host.Runtime.Ui.TryGetButtonCentre(GamePlayHud.SteerLeftName, out var centre));
+        var input = _host.Runtime.Input;
+        input.MousePosition = centre;
+        input.PressMouse(MouseButton.Left);
+        input.ReleaseMouse(MouseButton.Left); // both before the next frame
+        bool steered = false, lit = false;
+        for (int i = 0; i < 10; i++)
+        {
+            _host.Frame();
+            steered |= drive.SteerInput < 0f;
+            lit |= look.Lit;
+        }
+        Assert.True(steered, "the tap never reached the rudder");
+        Assert.True(lit, "the button never showed it was pressed");
+        Assert.False(look.Lit);
+        Assert.Equal(0f, drive.SteerInput);
+        // Held, it stays lit; the key steers the same way and lights it too.
+        input.PressMouse(MouseButton.Left);
+        _host.Frames(3);
+        Assert.True(look.Lit);
+        input.ReleaseMouse(MouseButton.Left);
+        _host.Frames(10);
+        Assert.False(look.Lit);
+        input.PressKey(Key.A);
+        _host.Frames(2);
+        Assert.True(look.Lit);
+        Assert.False(Named(GamePlayHud.SteerRightName).GetComponent<HeldButtonLook>()!.Lit);
+    }
+
+    [Fact]
+    public void The_minimap_shows_the_ship_as_an_arrow_along_its_heading()
+    {
+        var gm = GameManager.Instance;
+        gm.Mode = 1; gm.CurrentLevel = 2; gm.shipSelected = 1; gm.SessionStatus = 1;
+        _host.Runtime.LoadFirstScene(4);
+        _host.Frame();
+        var ship = SceneObject.FindComponent<ShipDrive>()!.Transform;
+        ship.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2f); // facing east
+        _host.Frame();
+        var arrow = Named("MiniMap View").GetComponentsInChildren<Image>().Single(i => i.Texture == GamePlayMinimap.ArrowPicture);
+        Assert.True(arrow.Owner.ActiveSelf);
+        Assert.Equal(arrow.Rect.Size.X, arrow.Rect.Size.Y);
+        // Turned a quarter clockwise on screen: the arrowhead points east.
+        var angle = 2f * MathF.Atan2(arrow.Transform.LocalRotation.Z, arrow.Transform.LocalRotation.W);
+        Assert.Equal(MathF.PI / 2f, angle, 2);
+        // The gates stay plain squares.
+        Assert.Contains(Named("MiniMap View").GetComponentsInChildren<Image>(), i => i.Owner.ActiveSelf && i.Texture == null);
+    }
 }

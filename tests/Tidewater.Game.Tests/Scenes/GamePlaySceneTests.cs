@@ -179,6 +179,12 @@ public sealed class GamePlaySceneTests : GameSceneTests
         _host.Runtime.Input.PressKey(Key.W);
         Assert.True(_host.RunUntil(() => lm.Objectives <= 0, 90f), $"ship at {lm.PlayerMain!.Transform.Position}");
         Assert.True(_log.Contains("CheckPoint Triggered"));
+        // The engine stops at the last gate, with W still held: the ship coasts to rest behind the banner.
+        float atGate = lm._DriveController!.SpeedKmh;
+        Assert.Equal(0f, lm.AccSlider!.Value);
+        _host.RunFor(2.5f);
+        Assert.True(lm._DriveController.SpeedKmh < atGate * 0.9f, $"{lm._DriveController.SpeedKmh} km/h after {atGate} km/h at the gate");
+        Assert.Equal(0f, lm.AccSlider.Value);
         Assert.True(_host.RunUntil(() => lm.RewardedDailouge!.ActiveInHierarchy, 10f));
         Assert.False(lm.VictoryPanel!.ActiveSelf);
         _host.Frame();
@@ -188,6 +194,25 @@ public sealed class GamePlaySceneTests : GameSceneTests
         Assert.True(_host.RunUntil(() => lm.Game_Elements.LevelComplete!.ActiveInHierarchy, 10f));
         Assert.Equal(15000, Preferences.Instance.Coins);
         Assert.Equal(2, Preferences.Instance.Level);
+        _host.Frame();
+        Assert.Equal("+15000 coins", Named("Result Line").GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void After_a_double_reward_the_result_panel_shows_every_coin_the_level_paid()
+    {
+        var lm = Open(level: 10);
+        lm.HideInstruction();
+        lm.Objectives = 0;
+        lm.OnLevelCheck();
+        Assert.True(_host.RunUntil(() => lm.RewardedDailouge!.ActiveInHierarchy, 10f));
+        lm.RewardedVideoComplete();
+        lm.RewardedVideoSkip();
+        Assert.True(_host.RunUntil(() => lm.Game_Elements.FinalComplete!.ActiveInHierarchy, 10f));
+        _host.Frame();
+        Assert.Equal(215000, Preferences.Instance.Coins);
+        var line = lm.Game_Elements.FinalComplete!.GetComponentsInChildren<Label>().Single(l => l.Owner.Name == "Result Line");
+        Assert.Equal("+215000 coins  ·  you rule the harbour", line.Text);
     }
 
     [Fact]
@@ -265,7 +290,22 @@ public sealed class GamePlaySceneTests : GameSceneTests
         lm.PlayerMain.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         _host.Frame();
         lm._DriveController!.SetInput(1f, 0f, 0f);
-        _host.RunFor(12f);
+        var camera = lm.DriveCamera!.GetComponent<FollowCamera>()!;
+        bool shook = false;
+        float fastest = 0f;
+        Assert.True(_host.RunUntil(() =>
+        {
+            fastest = MathF.Max(fastest, lm._DriveController.SpeedKmh);
+            shook |= camera.IsShaking;
+            return _log.Contains("Game Over");
+        }, 12f), $"ship at {lm.PlayerMain.Transform.Position}");
+        _host.RunFor(1f);
+        shook |= camera.IsShaking;
         Assert.True(lm.PlayerMain.Transform.Position.X > -70f, $"ship at {lm.PlayerMain.Transform.Position}");
+        // The hit decides nothing, but the player feels it: a crunch, a jolt of the view, and the speed it costs.
+        Assert.True(_host.AudioRecorder.Contains("play crunch"));
+        Assert.True(shook, "the view did not jolt");
+        Assert.True(lm._DriveController.SpeedKmh < fastest * 0.5f, $"{lm._DriveController.SpeedKmh} km/h after {fastest} km/h");
+        Assert.False(GameManager.Instance.IsLoose);
     }
 }

@@ -27,6 +27,10 @@ public class AdSandboxSettingsFileTests : IDisposable
         var again = AdSandboxSettingsFile.LoadOrCreate(FilePath);
         Assert.Equal(AdSandboxSettingsFile.ToJson(created), AdSandboxSettingsFile.ToJson(again));
         Assert.True(again.Interstitial.Fill);
+        // App-open ads go to one network, as the remote flag routes them in a real setup; testers turn the other on.
+        Assert.True(again.AppOpen.Fill);
+        Assert.False(again.Mediation.AppOpen.Fill);
+        Assert.True(again.Mediation.Interstitial.Fill);
         Assert.Equal("SandboxAdapter", Assert.Single(again.Adapters).Name);
     }
 

@@ -42,7 +42,37 @@ public sealed class FollowCamera : Component
 
     protected internal override void OnEnable() => _placed = false;
 
+    private Vector3 _shakeOffset;
+    private float _shakeLeft, _shakeTime, _shakeAmplitude;
+    private readonly Random _shakeRandom = new(99);
+
+    /// <summary>Jolts the view for <paramref name="seconds"/> of game time, <paramref name="amplitude"/> metres at first, dying away.</summary>
+    public void Shake(float amplitude, float seconds)
+    {
+        if (!(amplitude > 0f) || !(seconds > 0f)) return;
+        _shakeAmplitude = MathF.Max(_shakeAmplitude * (_shakeLeft / MathF.Max(_shakeTime, 1e-3f)), amplitude);
+        _shakeTime = _shakeLeft = seconds;
+    }
+
+    /// <summary>True while a shake is running.</summary>
+    public bool IsShaking => _shakeLeft > 0f;
+
     protected internal override void LateUpdate()
+    {
+        // The jolt sits on top of the follow: take last frame's off before following on.
+        Transform.Position -= _shakeOffset;
+        _shakeOffset = Vector3.Zero;
+        Follow();
+        if (_shakeLeft <= 0f || Time.DeltaTime <= 0f) return;
+        _shakeLeft = MathF.Max(0f, _shakeLeft - Time.DeltaTime);
+        float a = _shakeAmplitude * _shakeLeft / _shakeTime;
+        _shakeOffset = new Vector3(Jitter(), Jitter() * 0.6f, Jitter()) * a;
+        Transform.Position += _shakeOffset;
+    }
+
+    private float Jitter() => (float)_shakeRandom.NextDouble() * 2f - 1f;
+
+    private void Follow()
     {
         var target = Followed;
         if (target == null || !target.Owner.ActiveInHierarchy) return;

@@ -17,8 +17,17 @@ public sealed class PedalControl : Component
     /// <summary>How far it is pressed, 0..1 (values outside are clamped when read).</summary>
     public float Amount;
 
-    /// <summary>What the drive sees: <see cref="Amount"/> while pressed, else 0.</summary>
-    public float Value => Pressed && float.IsFinite(Amount) ? Math.Clamp(Amount, 0f, 1f) : 0f;
+    /// <summary>Seconds of game time a click on the button holds the control at least, so a quick tap is felt.</summary>
+    public const float ShortestHold = 0.12f;
+
+    private float _pressedAt = float.NegativeInfinity;
+    private float _holdUntil = float.NegativeInfinity;
+
+    /// <summary>What the drive sees: <see cref="Amount"/> while pressed (or for the rest of a tap's shortest hold), else 0.</summary>
+    public float Value => (Pressed || Time.GameTime < _holdUntil) && float.IsFinite(Amount) ? Math.Clamp(Amount, 0f, 1f) : 0f;
+
+    /// <summary>The control is held now, by the button or by game code.</summary>
+    public bool Held => Value > 0f;
 
     protected internal override void OnEnable() => Bind();
 
@@ -29,8 +38,9 @@ public sealed class PedalControl : Component
     {
         _button = GetComponent<Button>();
         if (_button == null) return;
-        _onPress ??= () => { Pressed = true; Amount = 1f; };
-        _onRelease ??= () => { Pressed = false; };
+        _onPress ??= () => { Pressed = true; Amount = 1f; _pressedAt = Time.GameTime; };
+        // A press and release between two frames would never reach the drive: it holds for a moment.
+        _onRelease ??= () => { Pressed = false; _holdUntil = _pressedAt + ShortestHold; };
         _button.OnPress.AddListener(_onPress);
         _button.OnRelease.AddListener(_onRelease);
     }
@@ -42,6 +52,7 @@ public sealed class PedalControl : Component
         _button.OnRelease.RemoveListener(_onRelease!);
         _button = null;
         Pressed = false;
+        _holdUntil = float.NegativeInfinity;
     }
 
     protected override void OnCloned()
