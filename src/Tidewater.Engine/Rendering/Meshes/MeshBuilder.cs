@@ -88,6 +88,30 @@ public sealed class MeshBuilder
         _i.Add(ia); _i.Add(ib); _i.Add(ic);
     }
 
+    /// <summary>A smooth quad with its own vertex normals, wound to face the way they point.</summary>
+    public void SmoothQuad(Vector3 a, Vector3 na, Vector3 b, Vector3 nb, Vector3 c, Vector3 nc, Vector3 d, Vector3 nd)
+    {
+        var face = Vector3.Cross(c - a, d - b);
+        if (Vector3.Dot(face, na + nb + nc + nd) < 0f)
+        {
+            (b, d) = (d, b); (nb, nd) = (nd, nb);
+        }
+        SmoothTriangleFacing(a, na, b, nb, c, nc);
+        SmoothTriangleFacing(a, na, c, nc, d, nd);
+    }
+
+    private void SmoothTriangleFacing(Vector3 a, Vector3 na, Vector3 b, Vector3 nb, Vector3 c, Vector3 nc)
+    {
+        var face = Vector3.Cross(b - a, c - a);
+        if (face.LengthSquared() < 1e-14f) return;
+        // Where the surface pinches (a bow's stem) the shared normals may lean past the face: use the face's own then.
+        var f = Vector3.Normalize(face);
+        if (Vector3.Dot(f, na) <= 0.05f) na = f;
+        if (Vector3.Dot(f, nb) <= 0.05f) nb = f;
+        if (Vector3.Dot(f, nc) <= 0.05f) nc = f;
+        SmoothTriangle(a, na, b, nb, c, nc);
+    }
+
     public void Box(Vector3 center, Vector3 size)
     {
         var h = size * 0.5f;
