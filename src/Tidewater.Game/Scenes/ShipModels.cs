@@ -59,6 +59,11 @@ public static class ShipModels
         ? new Vector3(0f, 3f, -5f)
         : shipNo == 2 ? new Vector3(0f, 9f, -27f) : new Vector3(0f, 8f, -19f);
 
+    /// <summary>Length and beam of the hull the fitting table will show, for its wake and shadow.</summary>
+    public static Vector2 FootprintFor(int mode, int shipNo) => mode == 2
+        ? new Vector2(11.2f, 4f)
+        : shipNo == 2 ? new Vector2(57f, 10.5f) : new Vector2(40f, 11f);
+
     /// <summary>The default model's renderer (with <paramref name="paint"/> on its hull when one is chosen), with a flag and a lamp on child objects that a fitted model hides.</summary>
     public static MeshRenderer BuildDefault(Transform parent, HullPaint? paint = null)
     {

@@ -20,7 +20,7 @@ internal static class HullLoft
     private const int Stations = 26, Bilge = 6, Rows = Bilge + 4;
     public static readonly Color Deck = new(176, 150, 112);
 
-    public static void Build(MeshBuilder b, ShipPaint paint, HullForm f)
+    public static void Build(MeshBuilder b, ShipPaint paint, HullForm f, Color? deckColour = null)
     {
         var pts = new Vector3[Stations + 1, Rows];
         for (int s = 0; s <= Stations; s++)
@@ -82,7 +82,7 @@ internal static class HullLoft
                 b.SmoothQuad(p0, n0, p1, n1, p2, n2, p3, n3);
                 b.SmoothQuad(p0 * mirror, n0 * mirror, p1 * mirror, n1 * mirror, p2 * mirror, n2 * mirror, p3 * mirror, n3 * mirror);
             }
-            b.Color = Deck;
+            b.Color = deckColour ?? Deck;
             Vector3 d0 = pts[s, Rows - 1], d1 = pts[s + 1, Rows - 1];
             b.QuadFacing(d0 * mirror, d0, d1, d1 * mirror, Vector3.UnitY);
         }

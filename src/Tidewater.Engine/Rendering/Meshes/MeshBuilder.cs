@@ -88,6 +88,23 @@ public sealed class MeshBuilder
         _i.Add(ia); _i.Add(ib); _i.Add(ic);
     }
 
+    /// <summary>A flat triangle facing up (+Y) with a colour at each corner (foam, shadows that fade out).</summary>
+    public void ColouredTriangleUp(Vector3 a, Color ca, Vector3 b, Color cb, Vector3 c, Color cc)
+    {
+        var face = Vector3.Cross(b - a, c - a);
+        if (face.LengthSquared() < 1e-14f) return;
+        if (face.Y < 0f) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
+        ushort ia = Vertex(a, Vector3.UnitY, ca), ib = Vertex(b, Vector3.UnitY, cb), ic = Vertex(c, Vector3.UnitY, cc);
+        _i.Add(ia); _i.Add(ib); _i.Add(ic);
+    }
+
+    /// <summary>A flat quad a-b-c-d facing up with a colour at each corner.</summary>
+    public void ColouredQuadUp(Vector3 a, Color ca, Vector3 b, Color cb, Vector3 c, Color cc, Vector3 d, Color cd)
+    {
+        ColouredTriangleUp(a, ca, b, cb, c, cc);
+        ColouredTriangleUp(a, ca, c, cc, d, cd);
+    }
+
     /// <summary>A smooth quad with its own vertex normals, wound to face the way they point.</summary>
     public void SmoothQuad(Vector3 a, Vector3 na, Vector3 b, Vector3 nb, Vector3 c, Vector3 nc, Vector3 d, Vector3 nd)
     {

@@ -154,7 +154,7 @@ public static class ShipHulls
         var p = paint ?? JetSkiPaint;
         var b = new MeshBuilder();
         float beam = style == JetSkiStyle.Dart ? 0.5f : 0.6f;
-        HullLoft.Build(b, p, new HullForm(3.2f, beam, 0.24f, 0.42f, 2.2f, 0.45f, Rake: style == JetSkiStyle.Racer ? 0.24f : 0.16f, Flare: 0.12f, Sheer: 0.3f, SternWidth: 0.9f));
+        HullLoft.Build(b, p, new HullForm(3.2f, beam, 0.24f, 0.42f, 2.2f, 0.45f, Rake: style == JetSkiStyle.Racer ? 0.24f : 0.16f, Flare: 0.12f, Sheer: 0.3f, SternWidth: 0.9f), p.Hull);
         // Cowl over the bow and the engine hatch.
         b.Color = p.Hull; b.Ellipsoid(new Vector3(0f, 0.5f, 0.5f), new Vector3(beam * 0.78f, style == JetSkiStyle.Racer ? 0.18f : 0.25f, 0.95f), 6, 14);
         b.Color = p.Accent; b.Ellipsoid(new Vector3(0f, 0.52f, 0.5f), new Vector3(beam * 0.8f, 0.08f, 0.9f), 3, 14);
