@@ -132,8 +132,8 @@ public static class ClipSynth
         for (int i = 0; i < raw.Length; i++)
         {
             float t = i / (float)SampleRate;
-            low += 0.35f * ((float)random.NextDouble() * 2f - 1f - low);
-            lower += 0.08f * (low - lower);
+            low += 0.08f * ((float)random.NextDouble() * 2f - 1f - low);
+            lower += 0.05f * (low - lower);
             raw[i] = (0.5f * low + 0.9f * lower) * (0.8f + 0.2f * MathF.Sin(2f * MathF.PI * t / seconds * 2f));
         }
         var s = new float[n];
@@ -141,7 +141,7 @@ public static class ClipSynth
         {
             // The tail past the end is blended into the start, so the last sample leads into the first.
             float a = i < fade ? i / (float)fade : 1f;
-            s[i] = 0.5f * (raw[i] * a + (i < fade ? raw[n + i] * (1f - a) : 0f));
+            s[i] = 0.8f * (raw[i] * a + (i < fade ? raw[n + i] * (1f - a) : 0f));
         }
         return new AudioClip("water rush", s, SampleRate);
     }

@@ -44,6 +44,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void SetVolume(int voice, float volume) =>
         Record($"volume {VoiceName(voice)} {volume.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
 
+    public void SetPitch(int voice, float pitch) =>
+        Record($"pitch {VoiceName(voice)} {pitch.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
+
     public void PauseVoice(int voice, bool paused) => Record($"{(paused ? "pause" : "resume")} {VoiceName(voice)}");
     public void PauseAll(bool paused) => Record(paused ? "pause all" : "resume all");
     public bool IsPlaying(int voice) => _voiceClips.ContainsKey(voice);
