@@ -31,6 +31,9 @@ public class LevelOneFrame
         Prefs.Store = new PreferenceStore();
         AnalyticsService.Current = new ScriptedAnalyticsService();
         _host = new HeadlessHost(1f / 60f) { ScreenWidth = 1280, ScreenHeight = 720 };
+        // The engine note's volume and pitch change as the ship gathers speed; the window's device takes them
+        // without allocating, the recorder's written log would not.
+        _host.AudioRecorder.RecordLevels = false;
         SceneManager.SetBuildList(GameScenes.All());
     }
 

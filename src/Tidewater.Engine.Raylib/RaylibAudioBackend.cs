@@ -84,6 +84,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_voices.TryGetValue(voice, out var v)) SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var v)) SetSoundPitch(v.Sound, Math.Clamp(pitch, 0.25f, 3f));
+    }
+
     public void PauseVoice(int voice, bool paused)
     {
         if (!_voices.TryGetValue(voice, out var v) || v.Held == paused) return;

@@ -34,6 +34,20 @@ public sealed class AudioSource : Component
         set { _group = value; System?.RefreshVolumes(this); }
     }
 
+    /// <summary>Playback speed and pitch of everything it plays, 0.25 to 3 (1 is as made): an engine note that follows the throttle.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            float p = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 3f) : 1f;
+            if (p == _pitch) return;
+            _pitch = p;
+            System?.RefreshPitch(this);
+        }
+    }
+    private float _pitch = 1f;
+
     /// <summary>Silent, but the clip goes on playing (and ending) as if heard.</summary>
     public bool Mute
     {

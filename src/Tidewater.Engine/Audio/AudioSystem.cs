@@ -123,12 +123,24 @@ public sealed class AudioSystem
         return Math.Clamp((v.Source?.Volume ?? 1f) * v.VolumeScale * group * _masterVolume, 0f, 1f);
     }
 
+    internal void RefreshPitch(AudioSource source)
+    {
+        foreach (var v in _voices) if (v.Source == source) ApplyPitch(v);
+    }
+
+    // Volume and pitch follow the throttle every frame, so they call the device without a closure.
     private void ApplyVolume(Voice v)
     {
-        if (v.DeviceVoice < 0) return;
-        int id = v.DeviceVoice;
-        float volume = VolumeOf(v);
-        Device(b => b.SetVolume(id, volume));
+        if (v.DeviceVoice < 0 || _deviceFailed) return;
+        try { Backend.SetVolume(v.DeviceVoice, VolumeOf(v)); }
+        catch (Exception ex) { DeviceFailed(ex); }
+    }
+
+    private void ApplyPitch(Voice v)
+    {
+        if (v.DeviceVoice < 0 || _deviceFailed) return;
+        try { Backend.SetPitch(v.DeviceVoice, v.Source?.Pitch ?? 1f); }
+        catch (Exception ex) { DeviceFailed(ex); }
     }
 
     private void Begin(Voice v)
@@ -140,6 +152,7 @@ public sealed class AudioSystem
         int voice = -1;
         Device(b => voice = b.Play(handle, volume, loop));
         v.DeviceVoice = voice;
+        if (v.Source is { Pitch: not 1f }) ApplyPitch(v);
         if (v.Held && voice >= 0) Device(b => b.PauseVoice(voice, true));
     }
 
@@ -177,11 +190,13 @@ public sealed class AudioSystem
     {
         if (_deviceFailed) return;
         try { call(Backend); }
-        catch (Exception ex)
-        {
-            _deviceFailed = true;
-            Log.Error($"The sound device failed; the game goes on silent: {ex.Message}");
-        }
+        catch (Exception ex) { DeviceFailed(ex); }
+    }
+
+    private void DeviceFailed(Exception ex)
+    {
+        _deviceFailed = true;
+        Log.Error($"The sound device failed; the game goes on silent: {ex.Message}");
     }
 }
 

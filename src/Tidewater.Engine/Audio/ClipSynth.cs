@@ -122,6 +122,30 @@ public static class ClipSynth
         return new AudioClip("engine", s, SampleRate);
     }
 
+    /// <summary>A loop of soft rushing water (low-passed noise with a slow surge), its ends cross-faded so it loops without a seam.</summary>
+    public static AudioClip WaterRush(float seconds = 2f)
+    {
+        int n = Count(seconds), fade = Count(0.25f);
+        var raw = new float[n + fade];
+        var random = new Random(4321);
+        float low = 0f, lower = 0f;
+        for (int i = 0; i < raw.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            low += 0.08f * ((float)random.NextDouble() * 2f - 1f - low);
+            lower += 0.05f * (low - lower);
+            raw[i] = (0.5f * low + 0.9f * lower) * (0.8f + 0.2f * MathF.Sin(2f * MathF.PI * t / seconds * 2f));
+        }
+        var s = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            // The tail past the end is blended into the start, so the last sample leads into the first.
+            float a = i < fade ? i / (float)fade : 1f;
+            s[i] = 0.8f * (raw[i] * a + (i < fade ? raw[n + i] * (1f - a) : 0f));
+        }
+        return new AudioClip("water rush", s, SampleRate);
+    }
+
     /// <summary>Filtered noise with a quick swell and long wash: water hitting the hull.</summary>
     public static AudioClip Splash(float seconds = 0.8f)
     {

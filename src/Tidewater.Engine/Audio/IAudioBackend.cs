@@ -22,6 +22,9 @@ public interface IAudioBackend
 
     void SetVolume(int voice, float volume) { }
 
+    /// <summary>Plays a voice faster and higher (above 1) or slower and lower (below 1).</summary>
+    void SetPitch(int voice, float pitch) { }
+
     /// <summary>Holds (true) or resumes (false) one voice.</summary>
     void PauseVoice(int voice, bool paused) { }
 

@@ -7,6 +7,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public List<string> Calls { get; } = new();
     public void Record(string call) { lock (Calls) Calls.Add(call); }
 
+    /// <summary>
+    /// Whether volume and pitch changes are written down. An engine note follows the throttle every frame; a
+    /// benchmark of frames turns this off, since a real device takes those changes without allocating.
+    /// </summary>
+    public bool RecordLevels { get; set; } = true;
+
     private readonly List<string> _clipNames = new();
     private readonly Dictionary<int, string> _voiceClips = new();
     private int _nextVoice;
@@ -41,8 +47,15 @@ public sealed class RecordingAudioBackend : IAudioBackend
         _voiceClips.Remove(voice);
     }
 
-    public void SetVolume(int voice, float volume) =>
-        Record($"volume {VoiceName(voice)} {volume.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
+    public void SetVolume(int voice, float volume)
+    {
+        if (RecordLevels) Record($"volume {VoiceName(voice)} {volume.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (RecordLevels) Record($"pitch {VoiceName(voice)} {pitch.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
+    }
 
     public void PauseVoice(int voice, bool paused) => Record($"{(paused ? "pause" : "resume")} {VoiceName(voice)}");
     public void PauseAll(bool paused) => Record(paused ? "pause all" : "resume all");

@@ -136,7 +136,7 @@ public sealed class GamePlayHud
         var wheelImage = UiFactory.Image(SteeringWheelName, drive, new Vector2(0f, 1f), new Vector2(48f, -40f), new Vector2(330f, 330f), new Color(250, 250, 250, 0));
         var wheel = wheelImage.Owner.AddComponent<SteeringWheel>();
         wheel.TargetGraphic = wheelImage;
-        WheelPicture(wheelImage);
+        HudWidgets.DressWheel(wheelImage);
         var buttonsObj = new SceneObject("Steering Buttons", driveObj.Transform);
         UiRect.Of(buttonsObj).Stretch();
         var buttons = buttonsObj.GetComponent<UiRect>()!;
@@ -194,6 +194,7 @@ public sealed class GamePlayHud
         ring.RaycastTarget = false;
         var inner = UiFactory.Image("Countdown Face", ring, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), Card);
         inner.RaycastTarget = false;
+        HudWidgets.DressCountdownRing(ring, inner);
         var offerTimer = UiFactory.Label("RewardedTimer", inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), "5", 96f, Text);
         offerTimer.Bold = true;
         var offerHint = UiFactory.Label("Offer Hint", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, SoftText);
@@ -284,9 +285,7 @@ public sealed class GamePlayHud
         bool paid = line.StartsWith('+');
         if (paid)
         {
-            var coin = UiFactory.Image("Coin", card, new Vector2(0.5f, 0f), new Vector2(-330f, 170f), new Vector2(64f, 64f), Sun);
-            coin.RaycastTarget = false;
-            UiFactory.Label("Coin Mark", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), "$", 44f, Ink).Bold = true;
+            MenuStyle.CoinIcon(card, new Vector2(0.5f, 0f), new Vector2(-330f, 170f), 64f);
         }
         lineLabel = UiFactory.Label("Result Line", card, new Vector2(0.5f, 0f), new Vector2(paid ? 30f : 0f, 160f), new Vector2(760f, 84f), line, 42f, Text);
         float y = -44f;
@@ -305,28 +304,6 @@ public sealed class GamePlayHud
     }
 
     private static void Edge(Image image, float width, Color color) => MenuStyle.Edge(image, width, color);
-
-    /// <summary>The wheel's picture: a rim of eight spokes' worth of blocks round a hub, all turning with the wheel.</summary>
-    private static void WheelPicture(Image wheel)
-    {
-        const int blocks = 20;
-        for (int i = 0; i < blocks; i++)
-        {
-            float a = i * MathF.Tau / blocks;
-            var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 140f;
-            var block = UiFactory.Image("Rim", wheel, new Vector2(0.5f, 0.5f), at, new Vector2(44f, 44f), i == 0 ? Coral : new Color(150, 96, 52));
-            block.RaycastTarget = false;
-            block.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
-        }
-        for (int s = 0; s < 4; s++)
-        {
-            var spoke = UiFactory.Image("Spoke", wheel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22f, 270f), new Color(120, 78, 42));
-            spoke.RaycastTarget = false;
-            spoke.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, s * MathF.PI / 4f);
-        }
-        var hub = UiFactory.Image("Hub", wheel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 86f), Sun);
-        hub.RaycastTarget = false;
-    }
 
     private static void Confetti(UiRect parent)
     {

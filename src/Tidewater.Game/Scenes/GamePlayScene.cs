@@ -187,6 +187,8 @@ public static class GamePlayScene
         var handling = ShipModels.HandlingFor(mode, shipNo);
         drive.UseHandling(handling);
         body.Mass = handling switch { ShipHandling.JetSki => 400f, ShipHandling.Liner => 40000f, _ => 12000f };
+        var footprint = ShipModels.FootprintFor(mode, shipNo);
+        ShipWake.AddTo(player, footprint.X, footprint.Y, drive.TopSpeed / 3.6f);
 
         var models = new SceneObject("Ship Models", player.Transform);
         // The paint chosen in vehicle selection and the horn bought in the store go on whichever model is fitted.
@@ -194,7 +196,8 @@ public static class GamePlayScene
         var paint = ShipOutfit.ChosenPaint(outfit);
         var main = ShipModels.BuildDefault(models.Transform, paint);
         var alternatives = ShipModels.BuildAlternatives(models.Transform, paint, fitted: ShipModels.AlternativeFor(mode, shipNo));
-        var horn = LevelSounds.AddHorn(player, ShipOutfit.HornClip(outfit));
+        var horn = LevelSounds.AddHorn(player, LevelSounds.HornFor(handling, ShipOutfit.HornClip(outfit)));
+        ShipSounds.AddTo(player, drive, handling);
 
         // The follow camera's distance and height count from the stern rail of the hull that will be fitted,
         // so the fitting table's short distances still show the whole ship ahead of the camera.

@@ -29,14 +29,14 @@ public static class ShipModels
     public static readonly ShipModel[] Alternatives =
     {
         new("Grand Liner", p => ShipHulls.Liner(p), ShipHulls.LinerPaint, new Vector3(0.95f, 0.95f, 0.89f)),
-        new("Island Hopper", p => ShipHulls.Ferry(p), new ShipPaint(new(250, 250, 246), new(200, 40, 44), new(30, 40, 56), new(255, 252, 240), new(200, 40, 44)), new Vector3(1f, 1.05f, 1.05f)),
-        new("Coral Cruiser", p => ShipHulls.Liner(p), new ShipPaint(new(236, 250, 248), new(0, 140, 140), new(20, 70, 80), new(245, 252, 250), new(250, 120, 90)), new Vector3(0.85f, 0.8f, 0.66f)),
+        new("Island Hopper", p => ShipHulls.FastFerry(p), new ShipPaint(new(250, 250, 246), new(200, 40, 44), new(30, 40, 56), new(255, 252, 240), new(200, 40, 44)), new Vector3(1f, 1.05f, 1.05f)),
+        new("Coral Cruiser", p => ShipHulls.CruiseShip(p), new ShipPaint(new(236, 250, 248), new(0, 140, 140), new(20, 70, 80), new(245, 252, 250), new(250, 120, 90)), new Vector3(0.85f, 0.8f, 0.66f)),
         new("Sunset Express", p => ShipHulls.Cargo(p), new ShipPaint(new(250, 150, 40), new(255, 255, 255), new(70, 40, 30), new(252, 244, 230), new(40, 40, 48)), new Vector3(1f, 1f, 0.75f)),
-        new("Night Star", p => ShipHulls.Liner(p), new ShipPaint(new(34, 36, 44), new(220, 180, 60), new(140, 30, 30), new(240, 236, 226), new(220, 180, 60)), new Vector3(0.9f, 0.9f, 0.68f)),
+        new("Night Star", p => ShipHulls.Yacht(p), new ShipPaint(new(34, 36, 44), new(220, 180, 60), new(140, 30, 30), new(240, 236, 226), new(220, 180, 60)), new Vector3(0.9f, 0.9f, 0.68f)),
         new("Sun Rider", p => ShipHulls.JetSki(p), ShipHulls.JetSkiPaint, JetSkiScale, Rider: true),
-        new("Blue Wave", p => ShipHulls.JetSki(p), new ShipPaint(new(30, 120, 230), new(250, 250, 250), new(20, 30, 60), new(30, 30, 36), new(250, 250, 250)), JetSkiScale, Rider: true),
-        new("Lime Dart", p => ShipHulls.JetSki(p), new ShipPaint(new(150, 220, 40), new(30, 30, 36), new(40, 60, 30), new(30, 30, 36), new(240, 90, 30)), JetSkiScale, Rider: true),
-        new("Red Racer", p => ShipHulls.JetSki(p), new ShipPaint(new(220, 36, 40), new(250, 250, 250), new(60, 20, 20), new(30, 30, 36), new(250, 210, 30)), JetSkiScale, Rider: true),
+        new("Blue Wave", p => ShipHulls.JetSki(p, ShipHulls.JetSkiStyle.Sport), new ShipPaint(new(30, 120, 230), new(250, 250, 250), new(20, 30, 60), new(30, 30, 36), new(250, 250, 250)), JetSkiScale, Rider: true),
+        new("Lime Dart", p => ShipHulls.JetSki(p, ShipHulls.JetSkiStyle.Dart), new ShipPaint(new(150, 220, 40), new(30, 30, 36), new(40, 60, 30), new(30, 30, 36), new(240, 90, 30)), JetSkiScale, Rider: true),
+        new("Red Racer", p => ShipHulls.JetSki(p, ShipHulls.JetSkiStyle.Racer), new ShipPaint(new(220, 36, 40), new(250, 250, 250), new(60, 20, 20), new(30, 30, 36), new(250, 210, 30)), JetSkiScale, Rider: true),
     };
 
     /// <summary>
@@ -58,6 +58,11 @@ public static class ShipModels
     public static Vector3 CameraTargetFor(int mode, int shipNo) => mode == 2
         ? new Vector3(0f, 3f, -5f)
         : shipNo == 2 ? new Vector3(0f, 9f, -27f) : new Vector3(0f, 8f, -19f);
+
+    /// <summary>Length and beam of the hull the fitting table will show, for its wake and shadow.</summary>
+    public static Vector2 FootprintFor(int mode, int shipNo) => mode == 2
+        ? new Vector2(11.2f, 4f)
+        : shipNo == 2 ? new Vector2(57f, 10.5f) : new Vector2(40f, 11f);
 
     /// <summary>The default model's renderer (with <paramref name="paint"/> on its hull when one is chosen), with a flag and a lamp on child objects that a fitted model hides.</summary>
     public static MeshRenderer BuildDefault(Transform parent, HullPaint? paint = null)
@@ -106,15 +111,21 @@ public static class ShipModels
         hull.ShowInMinimap = false;
         if (entry.Rider)
         {
+            // Seated on the saddle, hands on the bars; leans into the turns.
             var rider = new SceneObject("Rider", model.Transform);
-            rider.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.25f);
-            rider.Transform.LocalScale = new Vector3(0.62f);
-            rider.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+            rider.Transform.LocalPosition = new Vector3(0f, 0.72f, -0.44f);
             var figure = rider.AddComponent<MeshRenderer>();
-            figure.Mesh = Figures.Human(new Color(250, 250, 250), new Color(30, 40, 80));
+            figure.Mesh = RiderMesh(entry.Paint);
+            rider.AddComponent<RiderLean>();
             figure.ShowInMinimap = false;
         }
     }
+
+    private static readonly Dictionary<Color, Mesh> Riders = new();
+
+    // One rider mesh per helmet colour: the helmet wears the ski's accent.
+    private static Mesh RiderMesh(ShipPaint paint) =>
+        Riders.TryGetValue(paint.Accent, out var m) ? m : Riders[paint.Accent] = Figures.Rider(new Color(250, 250, 250), new Color(30, 40, 80), paint.Accent);
 
     /// <summary>A 3D throttle lever for the bridge of the ship; its lever part is turned by the throttle.</summary>
     public static Transform BuildThrottleLever(Transform parent, Vector3 position)

@@ -193,4 +193,25 @@ public class AudioSourceTests
         audio.Update(1f);
         Assert.Equal(0, audio.VoiceCount);
     }
+
+    [Fact]
+    public void PitchReachesEveryVoiceOfTheSource_AndAVoiceStartedLaterKeepsIt()
+    {
+        using var host = new HeadlessHost(Frame);
+        var rec = host.AudioRecorder;
+        var engine = Source("Engine", Clip("engine", 1f));
+        engine.Loop = true;
+        engine.Play();
+        engine.Pitch = 1.5f;
+        Assert.Contains("pitch engine 1.5", rec.Calls);
+        rec.Clear();
+        engine.Pitch = 1.5f; // unchanged: the device is left alone
+        engine.Pitch = 9f;   // clamped
+        Assert.Equal(new[] { "pitch engine 3" }, rec.Calls);
+        rec.Clear();
+        engine.PlayOneShot(Clip("rev", 0.5f));
+        Assert.Contains("pitch rev 3", rec.Calls);
+        engine.Pitch = float.NaN;
+        Assert.Equal(1f, engine.Pitch);
+    }
 }

@@ -7,7 +7,7 @@ public class ClipSynthTests
     public static TheoryData<string, float> Clips => new()
     {
         { "horn", 1.6f }, { "chime", 0.6f }, { "level complete", 1.3f }, { "level failed", 1.6f },
-        { "tick", 0.07f }, { "warning", 0.4f }, { "music", 4f }, { "engine", 1f }, { "splash", 0.8f }, { "tone", 0.5f },
+        { "tick", 0.07f }, { "warning", 0.4f }, { "music", 4f }, { "engine", 1f }, { "splash", 0.8f }, { "tone", 0.5f }, { "water rush", 2f },
     };
 
     private static AudioClip Make(string name) => name switch
@@ -21,6 +21,7 @@ public class ClipSynthTests
         "music" => ClipSynth.MusicLoop(),
         "engine" => ClipSynth.EngineHum(),
         "splash" => ClipSynth.Splash(),
+        "water rush" => ClipSynth.WaterRush(),
         _ => ClipSynth.Tone("tone", 440f, 0.5f),
     };
 
@@ -40,7 +41,7 @@ public class ClipSynthTests
     [Fact]
     public void LoopingClips_HaveQuietSeams()
     {
-        foreach (var clip in new[] { ClipSynth.MusicLoop(), ClipSynth.EngineHum() })
+        foreach (var clip in new[] { ClipSynth.MusicLoop(), ClipSynth.EngineHum(), ClipSynth.WaterRush() })
             Assert.True(MathF.Abs(clip.Samples[^1] - clip.Samples[0]) < 0.05f, $"{clip.Name} clicks where it loops");
     }
 }

@@ -16,6 +16,13 @@ public class MeshBuilderTests
         ["ferry"] = () => ShipHulls.Ferry(),
         ["cargo"] = () => ShipHulls.Cargo(),
         ["jet ski"] = () => ShipHulls.JetSki(),
+        ["cruise ship"] = () => ShipHulls.CruiseShip(),
+        ["yacht"] = () => ShipHulls.Yacht(),
+        ["fast ferry"] = () => ShipHulls.FastFerry(),
+        ["sport jet ski"] = () => ShipHulls.JetSki(null, ShipHulls.JetSkiStyle.Sport),
+        ["dart jet ski"] = () => ShipHulls.JetSki(null, ShipHulls.JetSkiStyle.Dart),
+        ["racer jet ski"] = () => ShipHulls.JetSki(null, ShipHulls.JetSkiStyle.Racer),
+        ["rider"] = () => Figures.Rider(),
         ["crane"] = () => HarbourProps.Crane(),
         ["container"] = () => HarbourProps.Container(),
         ["quay"] = () => HarbourProps.Quay(),
@@ -70,7 +77,8 @@ public class MeshBuilderTests
     [Fact]
     public void ShipsPointTheirBowAlongPlusZAndSitOnTheWaterline()
     {
-        foreach (var (mesh, length) in new[] { (ShipHulls.Liner(), 64f), (ShipHulls.Ferry(), 40f), (ShipHulls.Cargo(), 56f), (ShipHulls.JetSki(), 3.2f) })
+        foreach (var (mesh, length) in new[] { (ShipHulls.Liner(), 64f), (ShipHulls.Ferry(), 40f), (ShipHulls.Cargo(), 56f), (ShipHulls.JetSki(), 3.2f),
+            (ShipHulls.CruiseShip(), 64f), (ShipHulls.Yacht(), 64f), (ShipHulls.FastFerry(), 40f), (ShipHulls.JetSki(null, ShipHulls.JetSkiStyle.Racer), 3.2f) })
         {
             Assert.InRange(mesh.BoundsMax.Z - mesh.BoundsMin.Z, length * 0.98f, length * 1.05f);
             Assert.True(mesh.BoundsMin.Y < 0f && mesh.BoundsMax.Y > 0f, $"{mesh.Name} straddles the waterline");

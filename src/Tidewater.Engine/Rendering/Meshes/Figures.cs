@@ -25,6 +25,43 @@ public static class Figures
         return b.Build("Human");
     }
 
+    /// <summary>
+    /// A jet-ski rider in the riding pose, origin at the hips on the seat, facing +Z: knees up, feet in the
+    /// footwells, leaning forward with both hands on the bars 0.73 m ahead and 0.26 m above the hips.
+    /// </summary>
+    public static Mesh Rider(Color? vest = null, Color? suit = null, Color? helmet = null, Color? skin = null)
+    {
+        var b = new MeshBuilder { Color = suit ?? new Color(30, 40, 80) };
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Vector3 hip = new(side * 0.13f, 0.02f, 0f), knee = new(side * 0.25f, 0.12f, 0.42f), foot = new(side * 0.3f, -0.26f, 0.3f);
+            b.Rod(hip, knee, 0.085f, 8); b.Sphere(knee, 0.085f, 4, 8);
+            b.Rod(knee, foot, 0.07f, 8);
+            Vector3 shoulder = new(side * 0.2f, 0.5f, 0.2f), elbow = new(side * 0.32f, 0.34f, 0.46f), hand = new(side * 0.36f, 0.26f, 0.72f);
+            b.Color = vest ?? new Color(250, 250, 250);
+            b.Rod(shoulder, elbow, 0.06f, 7); b.Sphere(elbow, 0.06f, 4, 7);
+            b.Color = suit ?? new Color(30, 40, 80);
+            b.Rod(elbow, hand, 0.05f, 7);
+            b.Color = new Color(30, 28, 26);
+            b.Sphere(hand, 0.06f, 4, 7);
+            b.Box(foot + new Vector3(0f, -0.02f, 0.06f), new Vector3(0.12f, 0.08f, 0.26f));
+            b.Color = suit ?? new Color(30, 40, 80);
+        }
+        // Torso leaning into the ride, in a life vest.
+        b.Color = vest ?? new Color(250, 250, 250);
+        b.Place(new Vector3(0f, 0.28f, 0.1f), new Vector3(22f, 0f, 0f));
+        b.Ellipsoid(Vector3.Zero, new Vector3(0.22f, 0.3f, 0.15f), 6, 12);
+        b.ResetPlacement();
+        b.Color = skin ?? new Color(236, 190, 150);
+        b.Rod(new Vector3(0f, 0.54f, 0.2f), new Vector3(0f, 0.64f, 0.25f), 0.06f, 6);
+        b.Sphere(new Vector3(0f, 0.72f, 0.28f), 0.12f, 6, 10);
+        b.Color = helmet ?? new Color(220, 40, 40);
+        b.Ellipsoid(new Vector3(0f, 0.76f, 0.26f), new Vector3(0.135f, 0.11f, 0.145f), 5, 10);
+        b.Color = new Color(30, 40, 60);
+        b.Box(new Vector3(0f, 0.72f, 0.39f), new Vector3(0.18f, 0.05f, 0.03f));
+        return b.Build("Rider");
+    }
+
     /// <summary>A checkpoint ring in the XY plane, centred at height <paramref name="radius"/> so it stands on the water; pass through along Z.</summary>
     public static Mesh GateRing(float radius = 8f, float thickness = 0.6f, Color? color = null)
     {

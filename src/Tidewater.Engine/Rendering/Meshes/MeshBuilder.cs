@@ -88,6 +88,47 @@ public sealed class MeshBuilder
         _i.Add(ia); _i.Add(ib); _i.Add(ic);
     }
 
+    /// <summary>A flat triangle facing up (+Y) with a colour at each corner (foam, shadows that fade out).</summary>
+    public void ColouredTriangleUp(Vector3 a, Color ca, Vector3 b, Color cb, Vector3 c, Color cc)
+    {
+        var face = Vector3.Cross(b - a, c - a);
+        if (face.LengthSquared() < 1e-14f) return;
+        if (face.Y < 0f) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
+        ushort ia = Vertex(a, Vector3.UnitY, ca), ib = Vertex(b, Vector3.UnitY, cb), ic = Vertex(c, Vector3.UnitY, cc);
+        _i.Add(ia); _i.Add(ib); _i.Add(ic);
+    }
+
+    /// <summary>A flat quad a-b-c-d facing up with a colour at each corner.</summary>
+    public void ColouredQuadUp(Vector3 a, Color ca, Vector3 b, Color cb, Vector3 c, Color cc, Vector3 d, Color cd)
+    {
+        ColouredTriangleUp(a, ca, b, cb, c, cc);
+        ColouredTriangleUp(a, ca, c, cc, d, cd);
+    }
+
+    /// <summary>A smooth quad with its own vertex normals, wound to face the way they point.</summary>
+    public void SmoothQuad(Vector3 a, Vector3 na, Vector3 b, Vector3 nb, Vector3 c, Vector3 nc, Vector3 d, Vector3 nd)
+    {
+        var face = Vector3.Cross(c - a, d - b);
+        if (Vector3.Dot(face, na + nb + nc + nd) < 0f)
+        {
+            (b, d) = (d, b); (nb, nd) = (nd, nb);
+        }
+        SmoothTriangleFacing(a, na, b, nb, c, nc);
+        SmoothTriangleFacing(a, na, c, nc, d, nd);
+    }
+
+    private void SmoothTriangleFacing(Vector3 a, Vector3 na, Vector3 b, Vector3 nb, Vector3 c, Vector3 nc)
+    {
+        var face = Vector3.Cross(b - a, c - a);
+        if (face.LengthSquared() < 1e-14f) return;
+        // Where the surface pinches (a bow's stem) the shared normals may lean past the face: use the face's own then.
+        var f = Vector3.Normalize(face);
+        if (Vector3.Dot(f, na) <= 0.05f) na = f;
+        if (Vector3.Dot(f, nb) <= 0.05f) nb = f;
+        if (Vector3.Dot(f, nc) <= 0.05f) nc = f;
+        SmoothTriangle(a, na, b, nb, c, nc);
+    }
+
     public void Box(Vector3 center, Vector3 size)
     {
         var h = size * 0.5f;

@@ -88,8 +88,10 @@ public static class MenuStyle
     {
         var coin = UiFactory.Image("Coin", parent, anchor, position, new Vector2(size, size), Sun);
         coin.RaycastTarget = false;
+        coin.Texture = CodePictures.Disc;
         var rim = UiFactory.Image("Coin Face", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.78f, size * 0.78f), new Color(255, 216, 96));
         rim.RaycastTarget = false;
+        rim.Texture = CodePictures.Disc;
         UiFactory.Label("Coin Mark", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), "$", size * 0.7f, Ink).Bold = true;
         return coin;
     }
