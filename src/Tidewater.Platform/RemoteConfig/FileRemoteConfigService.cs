@@ -31,6 +31,12 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
     /// <summary>When the fetch is made; the real clock unless a test sets another.</summary>
     public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
+    /// <summary>
+    /// Values the server holds for keys its file does not name, asked at each fetch: the promo sandbox's
+    /// catalogue, whose picture addresses carry the port of this run's loopback server.
+    /// </summary>
+    public static Dictionary<string, Func<string>> ServerFallbacks { get; } = new(StringComparer.Ordinal);
+
     public IReadOnlyDictionary<string, string> ActiveValues { get { lock (_gate) return new Dictionary<string, string>(_active); } }
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus.Available);
@@ -52,6 +58,8 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
             if (_fetched != null && _fetchedAtUtc is DateTime at && now - at < cacheExpiration && now >= at) return;
         }
         var server = ReadServer();
+        foreach (var (key, value) in ServerFallbacks)
+            if (!server.ContainsKey(key)) server[key] = value();
         lock (_gate)
         {
             _fetched = server;
