@@ -50,6 +50,8 @@ public sealed class PromoPictureServer : IDisposable
 
     public void Put(string name, byte[] file) => _pictures[name] = file;
 
+    public bool Has(string name) => _pictures.ContainsKey(name);
+
     public void Dispose()
     {
         _stop.Cancel();
