@@ -32,11 +32,9 @@ public static class PromoPlacements
         placement.IconAd.Enabled = false;
 
         // The first child shows only with a picture: a frame and the small "AD" tag.
-        var frame = new SceneObject("IconFrame", picture.Transform);
-        UiRect.Of(frame).Stretch(-6f, -6f, -6f, -6f);
+        var edge = UiFactory.Image("IconFrame", placement.IconAd, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 12f, size - 12f), new Color(0, 0, 0, 0));
+        var frame = edge.Owner;
         frame.SetActive(false);
-        var edge = frame.AddComponent<Image>();
-        edge.Color = new Color(0, 0, 0, 0);
         edge.RaycastTarget = false;
         MenuStyle.Edge(edge, 5f, MenuStyle.Sun);
         var tag = UiFactory.Image("AdTag", UiRect.Of(frame), new Vector2(1f, 1f), new Vector2(-24f, -16f), new Vector2(52f, 30f), MenuStyle.Sun);
