@@ -88,6 +88,7 @@ public static class VehicleSelectionUi
         var close = MenuStyle.Button("CloseNotEnoughCoinsPanel", card, Bottom, new Vector2(0f, -40f), new Vector2(320f, 100f), "OK", null,
             MenuStyle.Sun, shortcut: Key.Escape);
         close.OnClick.AddListener(() => notEnough.SetActive(false));
+        MenuMotion.SelfClosing(notEnough);
         notEnough.SetActive(false);
 
         var offer = MenuStyle.Panel(canvas.Transform, "AutoReward", new Vector2(960f, 540f), "FREE " + shipWord + "!", out var offerCard, out _);

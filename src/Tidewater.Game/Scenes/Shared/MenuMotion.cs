@@ -1,0 +1,80 @@
+using System.Numerics;
+using Tidewater.Engine;
+using Tidewater.Game.UiFx;
+
+namespace Tidewater.Game.Scenes;
+
+/// <summary>
+/// The motion the menus share: panel entrances, the shine and wiggle of a main button, the coin burst
+/// to the coin badge, and notices that close themselves.
+/// </summary>
+public static class MenuMotion
+{
+    public const int CoinBurstSortOrder = 25;
+
+    /// <summary>The card rises into place each time its panel opens, in real time, so it also plays while the game is paused.</summary>
+    public static TweenManager Entrance(Component card, float rise = 90f)
+    {
+        var t = card.Owner.AddComponent<TweenManager>();
+        (t.isY, t.startY, t.endY) = (true, UiRect.Of(card.Owner).AnchoredPosition.Y + rise, UiRect.Of(card.Owner).AnchoredPosition.Y);
+        (t.duration, t.ease) = (0.35f, Ease.OutBack);
+        return t;
+    }
+
+    /// <summary>A streak of light sweeping across the button every two seconds.</summary>
+    public static btnShine Shine(Button button)
+    {
+        var size = button.Rect.Size;
+        var streak = UiFactory.Image("Shine", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, size.Y - 16f), new Color(255, 255, 255, 70));
+        streak.RaycastTarget = false;
+        streak.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 0f, 16f));
+        var shine = streak.Owner.AddComponent<btnShine>();
+        (shine.isX, shine.startX, shine.endX, shine.duration) = (true, -size.X / 2f + 30f, size.X / 2f - 30f, 2f);
+        return shine;
+    }
+
+    /// <summary>The button wiggles and pulses to be pressed.</summary>
+    public static Vibrator Wiggle(Button button)
+    {
+        var v = button.Owner.AddComponent<Vibrator>();
+        v.targetScale = 1.05f;
+        return v;
+    }
+
+    /// <summary>
+    /// Fifty coins that fly to where the coin badge's icon sits (<paramref name="badgePosition"/>: the badge's
+    /// top-right corner from the top right of the screen, as <see cref="MenuStyle.CoinBadge"/> places it),
+    /// on a canvas above the menu's panels; each of <paramref name="triggers"/> starts a burst.
+    /// </summary>
+    public static CurrencyTweener CoinBurst(Vector2 badgePosition, IEnumerable<Button> triggers)
+    {
+        var canvas = UiFactory.Canvas("Coin Burst Canvas", CoinBurstSortOrder);
+        var root = UiRect.Of(canvas.Owner).Stretch();
+        var topRight = new Vector2(1f, 0f);
+        // The coin icon is the badge's first 18 + 60 units from its left, 380 units wide in all.
+        var iconCorner = badgePosition + new Vector2(-380f + 18f + 60f, 16f);
+        var target = UiFactory.Image("Coin Target", root, topRight, iconCorner, new Vector2(60f, 60f), new Color(0, 0, 0, 0));
+        target.RaycastTarget = false;
+        var holder = new SceneObject("Coin Burst", canvas.Transform);
+        UiRect.Of(holder).Stretch();
+        holder.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        holder.GetComponent<Image>()!.RaycastTarget = false;
+
+        var coin = SceneObject.CreateTemplate("Flying Coin");
+        var rect = UiRect.Of(coin).Place(topRight, new Vector2(-Canvas.DefaultReferenceWidth / 2f + 30f, 470f), new Vector2(60f, 60f));
+        MenuStyle.CoinIcon(rect, new Vector2(0.5f, 0.5f), Vector2.Zero, 60f);
+
+        var burst = holder.AddComponent<CurrencyTweener>();
+        (burst.targetTransform, burst.currencyPrefab) = (target.Rect, coin);
+        foreach (var b in triggers) b.OnClick.AddListener(burst.AddCurrency);
+        return burst;
+    }
+
+    /// <summary>The notice closes itself after <paramref name="seconds"/> of real time.</summary>
+    public static AutoClose SelfClosing(SceneObject notice, float seconds = 3f)
+    {
+        var close = notice.AddComponent<AutoClose>();
+        close.closeTime = seconds;
+        return close;
+    }
+}
