@@ -39,6 +39,7 @@ internal static class MainMenuLayout
 
         MenuStyle.Button("PrivacyPolicy", root, Vector2.One, new Vector2(-40f, -24f), new Vector2(300f, 64f), "PRIVACY", menu.PrivacyPolicy,
             MenuStyle.Card, MenuStyle.SoftText, fontSize: 28f);
+        MainMenuMotion.TipsCarousel(root);
         PromoPlacements.Icon(root, new Vector2(0f, 0.5f), new Vector2(60f, 60f));
         MenuStyle.KeyHints(root, "Enter  play     C  coin store     O  settings     Esc  quit");
         return coins;

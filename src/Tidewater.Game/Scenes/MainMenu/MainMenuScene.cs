@@ -17,6 +17,7 @@ public static class MainMenuScene
     public static MainMenu Build(MenuLinkSettings links, IReadOnlyList<int> dayRewards)
     {
         MenuStyle.HarbourBackdrop();
+        MainMenuMotion.PatrolBoat();
 
         var controllers = new SceneObject("Main Menu");
         var menu = controllers.AddComponent<MainMenu>();

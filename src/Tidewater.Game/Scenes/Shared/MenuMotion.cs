@@ -12,13 +12,25 @@ public static class MenuMotion
 {
     public const int CoinBurstSortOrder = 25;
 
+    /// <summary>
+    /// Adds a motion component with its settings in place before its first enable: the object is switched
+    /// off while the component is added and set up, then back to how it was.
+    /// </summary>
+    public static T Add<T>(SceneObject obj, Action<T> setup) where T : Component, new()
+    {
+        bool wasActive = obj.ActiveSelf;
+        obj.SetActive(false);
+        var c = obj.AddComponent<T>();
+        setup(c);
+        obj.SetActive(wasActive);
+        return c;
+    }
+
     /// <summary>The card rises into place each time its panel opens, in real time, so it also plays while the game is paused.</summary>
     public static TweenManager Entrance(Component card, float rise = 90f)
     {
-        var t = card.Owner.AddComponent<TweenManager>();
-        (t.isY, t.startY, t.endY) = (true, UiRect.Of(card.Owner).AnchoredPosition.Y + rise, UiRect.Of(card.Owner).AnchoredPosition.Y);
-        (t.duration, t.ease) = (0.35f, Ease.OutBack);
-        return t;
+        float y = UiRect.Of(card.Owner).AnchoredPosition.Y;
+        return Add<TweenManager>(card.Owner, t => (t.isY, t.startY, t.endY, t.duration, t.ease) = (true, y + rise, y, 0.35f, Ease.OutBack));
     }
 
     /// <summary>A streak of light sweeping across the button every two seconds.</summary>
@@ -28,17 +40,13 @@ public static class MenuMotion
         var streak = UiFactory.Image("Shine", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, size.Y - 16f), new Color(255, 255, 255, 70));
         streak.RaycastTarget = false;
         streak.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 0f, 16f));
-        var shine = streak.Owner.AddComponent<btnShine>();
-        (shine.isX, shine.startX, shine.endX, shine.duration) = (true, -size.X / 2f + 30f, size.X / 2f - 30f, 2f);
-        return shine;
+        return Add<btnShine>(streak.Owner, s => (s.isX, s.startX, s.endX, s.duration) = (true, -size.X / 2f + 30f, size.X / 2f - 30f, 2f));
     }
 
     /// <summary>The button wiggles and pulses to be pressed.</summary>
     public static Vibrator Wiggle(Button button)
     {
-        var v = button.Owner.AddComponent<Vibrator>();
-        v.targetScale = 1.05f;
-        return v;
+        return Add<Vibrator>(button.Owner, v => v.targetScale = 1.05f);
     }
 
     /// <summary>
@@ -73,8 +81,6 @@ public static class MenuMotion
     /// <summary>The notice closes itself after <paramref name="seconds"/> of real time.</summary>
     public static AutoClose SelfClosing(SceneObject notice, float seconds = 3f)
     {
-        var close = notice.AddComponent<AutoClose>();
-        close.closeTime = seconds;
-        return close;
+        return Add<AutoClose>(notice, c => c.closeTime = seconds);
     }
 }

@@ -19,6 +19,7 @@ public static class PromoPlacements
     {
         var holder = new SceneObject("OmbrelIconAd", parent.Transform);
         UiRect.Of(holder).Place(anchor, position, new Vector2(size, size));
+        holder.SetActive(false); // switched on once it is whole, so its first enable starts the show
         holder.AddComponent<Animator>();
         var placement = holder.AddComponent<OmbrelIconAd>();
         placement.animationType = AnimationType.Scale;
@@ -42,11 +43,8 @@ public static class PromoPlacements
         UiFactory.Label("AdTagText", tag, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 30f), "AD", 20f, MenuStyle.Ink).Bold = true;
 
         // A gentle pulse draws the eye; it counts game time, so it rests while the game is paused.
-        var pulse = button.Owner.AddComponent<TweenManager>();
-        pulse.isPosition = false;
-        pulse.isScale = true;
-        pulse.endScale = 1.06f;
-        pulse.duration = 0.9f;
+        MenuMotion.Add<TweenManager>(button.Owner, p => (p.isPosition, p.isScale, p.endScale, p.duration) = (false, true, 1.06f, 0.9f));
+        holder.SetActive(true);
         return placement;
     }
 
@@ -55,6 +53,7 @@ public static class PromoPlacements
     {
         var canvas = UiFactory.Canvas("Promotion Canvas", FullScreenSortOrder);
         var holder = new SceneObject("OmbrelInterstatialAd", canvas.Transform);
+        holder.SetActive(false); // its enable is the turn; that comes once the placement is whole
         UiRect.Of(holder).Stretch();
         var placement = holder.AddComponent<OmbrelInterstatialAd>();
 
@@ -71,6 +70,7 @@ public static class PromoPlacements
         tag.RaycastTarget = false;
         UiFactory.Label("PromotionTagText", tag, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 56f), "OUR GAMES", 28f, MenuStyle.Ink).Bold = true;
         picture.SetActive(false);
+        holder.SetActive(true);
         return placement;
     }
 }
