@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tidewater.Engine;
+using Tidewater.Platform.Sandbox;
 
 namespace Tidewater.Platform.RemoteConfig;
 
@@ -19,6 +20,8 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
 
     public FileRemoteConfigService(string? serverPath = null, string? cachePath = null)
     {
+        // The testers' switches apply to the desktop's own service, not to one a test builds on its own files.
+        Faults = serverPath == null ? () => ServiceSandbox.Current : () => ServiceSandboxSettings.None;
         ServerPath = serverPath ?? DataPaths.File("remote-config.json");
         CachePath = cachePath ?? DataPaths.File("remote-config-cache.json");
         EnsureServerFile();
@@ -39,7 +42,14 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
 
     public IReadOnlyDictionary<string, string> ActiveValues { get { lock (_gate) return new Dictionary<string, string>(_active); } }
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus.Available);
+    /// <summary>The testers' switches this service plays.</summary>
+    public Func<ServiceSandboxSettings> Faults { get; set; }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var status = Faults().DependencyStatus;
+        return Task.Run(() => status);
+    }
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
     {
@@ -52,6 +62,7 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
 
     public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() =>
     {
+        if (Faults().FetchFails) throw new RemoteConfigException("fetch failed: the service sandbox fails every fetch");
         var now = UtcNow();
         lock (_gate)
         {
@@ -70,6 +81,7 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
 
     public Task<bool> ActivateAsync() => Task.Run(() =>
     {
+        if (Faults().ActivationFails) throw new RemoteConfigException("activation failed: the service sandbox fails every activation");
         lock (_gate)
         {
             if (_fetched == null) return false;

@@ -151,3 +151,19 @@ public class CrossPromotionStoreTests
         Assert.EndsWith("=" + Application.Identifier, data.iconAdsdata[^1].AppUrl);
     }
 }
+
+public class SandboxConsoleCopyTests
+{
+    [Fact]
+    public void The_console_shows_what_the_game_copied_the_catalogue_state_and_the_analytics_flag()
+    {
+        using var w = new PromoWorld();
+        RemoteValues.isShowAds = false;
+        w.Read(PromoWorld.Catalogue(new[] { ("", "com.example.a") }));
+        var text = SandboxConsole.CopiedText();
+        Assert.Contains("Analytics ready: no", text);
+        Assert.Contains("Catalogue: parsed: 0/1 icon and 0/1 full-screen pictures", text);
+        Assert.Contains("isShowAds = false", text);
+        Assert.Contains("isAdmobAppOpenShow = true", text);
+    }
+}
