@@ -23,6 +23,7 @@ public sealed class EasyFramerateCounter : Component
     private string pcSpecs = "";
     private string qualitySettings = "";
     private string[] qualityLevels = Array.Empty<string>();
+    private bool _logShown;
 
     public string Text => FramerateCounterText?.Text ?? "";
 
@@ -41,6 +42,7 @@ public sealed class EasyFramerateCounter : Component
             {
                 visible = true;
                 Describe();
+                _logShown = true;
             }
         }
         if (!visible) return;
@@ -53,6 +55,12 @@ public sealed class EasyFramerateCounter : Component
         string colour = targetFrameRate > rate ? "<color=#ff0000ff>" : targetFrameRate == rate ? "<color=#ffff00ff>" : "<color=#00ff00ff>";
         if (FramerateCounterText != null)
             FramerateCounterText.Text = header + "FPS: " + colour + rate.ToString(CultureInfo.InvariantCulture) + "</color>";
+        if (_logShown)
+        {
+            // One line in the log each time a tester switches it on, so a run's machine is on record.
+            _logShown = false;
+            Log.Info("Frame-rate overlay: " + Text.Replace("\n", " | "));
+        }
     }
 
     private void Describe()
