@@ -33,6 +33,18 @@ public static class MenuMotion
         return Add<TweenManager>(card.Owner, t => (t.isY, t.startY, t.endY, t.duration, t.ease) = (true, y + rise, y, 0.35f, Ease.OutBack));
     }
 
+    /// <summary>The image fades in to its own alpha each time it shows, in real time.</summary>
+    public static TweenManager FadeIn(Image image, float seconds = 0.25f)
+    {
+        float alpha = image.Alpha;
+        return Add<TweenManager>(image.Owner, t =>
+            (t.isPosition, t.isFade, t.isChild, t.startFadeVal, t.endFadeVal, t.duration) = (false, true, false, 0f, alpha, seconds));
+    }
+
+    /// <summary>The element breathes: its scale runs from a little smaller to full size, again and again.</summary>
+    public static ScaleTween Breathe(Component element, float from = 0.92f, float seconds = 1.2f) =>
+        Add<ScaleTween>(element.Owner, s => (s.isX, s.isY, s.startX, s.endX, s.startY, s.endY, s.duration) = (true, true, from, 1f, from, 1f, seconds));
+
     /// <summary>A streak of light sweeping across the button every two seconds.</summary>
     public static btnShine Shine(Button button)
     {

@@ -69,6 +69,7 @@ public static class PromoPlacements
         var tag = UiFactory.Image("PromotionTag", placement.InterstatialAd, new Vector2(0f, 0f), new Vector2(150f, 60f), new Vector2(220f, 56f), MenuStyle.Sun);
         tag.RaycastTarget = false;
         UiFactory.Label("PromotionTagText", tag, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 56f), "OUR GAMES", 28f, MenuStyle.Ink).Bold = true;
+        MenuMotion.Breathe(tag);
         picture.SetActive(false);
         holder.SetActive(true);
         return placement;
