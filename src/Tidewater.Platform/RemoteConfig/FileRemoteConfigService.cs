@@ -38,7 +38,7 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
     /// Values the server holds for keys its file does not name, asked at each fetch: the promo sandbox's
     /// catalogue, whose picture addresses carry the port of this run's loopback server.
     /// </summary>
-    public static Dictionary<string, Func<string>> ServerFallbacks { get; } = new(StringComparer.Ordinal);
+    public static System.Collections.Concurrent.ConcurrentDictionary<string, Func<string>> ServerFallbacks { get; } = new(StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, string> ActiveValues { get { lock (_gate) return new Dictionary<string, string>(_active); } }
 
