@@ -274,7 +274,6 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         // The service faults and what the game copied, in the right-hand column.
         _copiedText = Text(panel, "CopiedValues", new Vector2(1560f, 60f), new Vector2(310f, 560f), ink);
         _copiedText.FontSize = 17f;
-        _copiedText.Wrap = false;
         _faultButtons.Clear();
         float fy = 640f;
         Fault(panel, "Cycle_DependencyStatus", () => "deps: " + ServiceSandbox.Current.DependencyStatus, ref fy, CycleDependencyStatus);
