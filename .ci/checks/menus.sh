@@ -15,6 +15,8 @@ check_menus_whole_way() {
     cat >"$data/ad-sandbox.json" <<'JSON'
 { "interstitial": { "fill": false }, "mediation": { "interstitial": { "fill": false } } }
 JSON
+    # The in-house full-screen promotion would take its turns on the menus too; this check keeps to the network's.
+    printf '{ "is_Show_Static_CP": false }\n' >"$data/remote-config.json"
     # Clicks run one after another, each waiting for its button; times only set the earliest moment.
     write_script "$script" <<EOF
 1.5 screenshot $data/1-consent.png

@@ -136,7 +136,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var cam in _order)
         {
             if (cam.TargetTexture is not { } rt) continue;
-            var gpu = _textures.GetTarget(rt, frame, cam.MinimapView ? Math.Max(3, rt.RedrawEveryFrames) : rt.RedrawEveryFrames, out bool due);
+            var gpu = _textures.GetTarget(rt, frame, QualitySettings.RedrawEvery(cam.MinimapView ? Math.Max(3, rt.RedrawEveryFrames) : rt.RedrawEveryFrames), out bool due);
             if (!due) continue;
             BeginTextureMode(gpu);
             DrawCamera(cam, settings, rt.TargetWidth, rt.TargetHeight, frame);
@@ -286,7 +286,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawWater(WaterSurface w, Vector3 camPos, long frame)
     {
-        int res = Math.Clamp(w.Resolution, 8, 250);
+        int res = Math.Clamp(QualitySettings.WaterResolution(w.Resolution), 8, 250);
         if (!_waterGrids.TryGetValue(res, out var grid))
         {
             grid = new WaterGrid(res);

@@ -169,6 +169,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         SetConfigFlags(flags);
         InitWindow(_options.Width, _options.Height, _options.Title);
         _windowOpen = IsWindowReady();
+        if (_windowOpen) GraphicsDeviceInfo.Fill();
         if (!_windowOpen) throw new InvalidOperationException("The window did not open (is there a display?).");
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         SetWindowMinSize(320, 180);

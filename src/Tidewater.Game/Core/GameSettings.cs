@@ -4,8 +4,8 @@ using Tidewater.Engine;
 namespace Tidewater.Game.Core;
 
 /// <summary>
-/// The player's settings: music and effects volume, full screen, window size, the steering choice and
-/// the key hints. Each lives in the preference store under its own key, is written and flushed when it
+/// The player's settings: music and effects volume, full screen, window size, the steering choice,
+/// the key hints and the graphics quality. Each lives in the preference store under its own key, is written and flushed when it
 /// changes and takes effect at once; <see cref="Apply"/> puts the stored ones into effect at start.
 /// A stored value out of range is brought back into range, with a log line, and stored again.
 /// </summary>
@@ -19,6 +19,7 @@ public static class GameSettings
     /// <summary>The steering choice the gameplay reads: 0 steering buttons, anything else the steering wheel.</summary>
     public const string SteeringKey = "btn";
     public const string KeyHintsKey = "keyHints";
+    public const string GraphicsQualityKey = "graphicsQuality";
 
     public const float DefaultMusicVolume = 0.8f;
     public const float DefaultEffectsVolume = 1f;
@@ -90,10 +91,37 @@ public static class GameSettings
         set { Prefs.SetInt(KeyHintsKey, value ? 1 : 0); Saved(); }
     }
 
+    /// <summary>
+    /// The graphics quality level, 0 (low) to the highest of <see cref="QualitySettings.names"/>: a lower one draws
+    /// the sea with a coarser grid and redraws the minimap and the throttle view less often.
+    /// </summary>
+    public static int GraphicsQuality
+    {
+        get
+        {
+            int top = QualitySettings.names.Length - 1;
+            int v = Prefs.GetInt(GraphicsQualityKey, top);
+            if (v >= 0 && v <= top) return v;
+            int mended = Math.Clamp(v, 0, top);
+            Log.Info($"Settings: the stored graphics quality {v} is not a level; using {mended}.");
+            Prefs.SetInt(GraphicsQualityKey, mended);
+            Prefs.Save();
+            return mended;
+        }
+        set
+        {
+            int level = Math.Clamp(value, 0, QualitySettings.names.Length - 1);
+            Prefs.SetInt(GraphicsQualityKey, level);
+            Saved();
+            QualitySettings.SetQualityLevel(level);
+        }
+    }
+
     /// <summary>Puts the stored settings into effect (at start): the volumes always, the window only once the player chose.</summary>
     public static void Apply()
     {
         ApplyVolumes();
+        QualitySettings.SetQualityLevel(GraphicsQuality);
         if (Display is not { } display) return;
         if (Prefs.HasKey(WindowWidthKey) || Prefs.HasKey(WindowHeightKey))
         {

@@ -25,6 +25,8 @@ public sealed class SettingsMenu : Component
     public Label? SteeringValue;
     public Button? KeyHintsButton;
     public Label? KeyHintsValue;
+    /// <summary>The graphics-quality buttons, one per level of <see cref="QualitySettings.names"/>.</summary>
+    public Button[] GraphicsQualityButtons = Array.Empty<Button>();
     /// <summary>The face of a chosen option and of the others.</summary>
     public Color ChosenFace = Color.White;
     public Color OtherFace = Color.Gray;
@@ -56,6 +58,9 @@ public sealed class SettingsMenu : Component
 
     public void ToggleKeyHints() { GameSettings.KeyHints = !GameSettings.KeyHints; Refresh(); }
 
+    /// <summary>Bound as GraphicsQuality(0) to GraphicsQuality(2): low, medium, high.</summary>
+    public void GraphicsQuality(int level) { GameSettings.GraphicsQuality = level; Refresh(); }
+
     public void CloseSettings() => Owner.SetActive(false);
 
     /// <summary>Shows the stored values on every control.</summary>
@@ -83,6 +88,9 @@ public sealed class SettingsMenu : Component
 
         Mark(KeyHintsButton, GameSettings.KeyHints);
         if (KeyHintsValue != null) KeyHintsValue.Text = GameSettings.KeyHints ? "ON" : "OFF";
+
+        int quality = GameSettings.GraphicsQuality;
+        for (int i = 0; i < GraphicsQualityButtons.Length; i++) Mark(GraphicsQualityButtons[i], i == quality);
     }
 
     /// <summary>The chosen option of a row wears the chosen face, with a caption readable on it.</summary>

@@ -7,7 +7,8 @@ namespace Tidewater.Game.Scenes;
 
 /// <summary>
 /// The persistent service singletons that the first scene carries: the two ad managers and the
-/// remote configuration, with their scene values, plus the developer keys (F3 console, F4 ad test screen).
+/// remote configuration and the cross-promotion store, with their scene values, plus the developer keys
+/// (F2 frame-rate overlay, F3 console, F4 ad test screen).
 /// Loading the first scene again makes copies that remove themselves.
 /// </summary>
 public static class FirstSceneServices
@@ -18,8 +19,11 @@ public static class FirstSceneServices
         AdmobMediationManagerSetup.AddTo(scene);
         MaxMediationManagerSetup.AddTo(scene);
         FireBaseManagerSetup.AddTo(scene);
+        OmbrelStaticCpSetup.AddTo(scene);
+        PromoSandboxSetup.Register();
         var tools = new SceneObject("DeveloperTools");
         tools.AddComponent<SandboxConsoleKeys>();
         tools.AddComponent<SandboxConsole>();
+        FramerateOverlaySetup.AddTo(tools);
     }
 }

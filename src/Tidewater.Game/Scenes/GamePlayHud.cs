@@ -270,11 +270,12 @@ public sealed class GamePlayHud
     {
         var panel = new SceneObject(name, canvas.Transform);
         UiRect.Of(panel).Stretch();
-        UiFactory.Backdrop("Dim", panel.GetComponent<UiRect>()!, Dim);
+        MenuMotion.FadeIn(UiFactory.Backdrop("Dim", panel.GetComponent<UiRect>()!, Dim));
         card = UiFactory.Image("Card", panel.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Card);
         Edge(card, 6f, CardEdge);
         titleLabel = UiFactory.Label("Title", card, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(size.X - 60f, 90f), title, 70f, Sun);
         titleLabel.Bold = true;
+        MenuMotion.Entrance(card);
         return panel;
     }
 

@@ -12,8 +12,8 @@ public sealed class FireBaseManager : PersistentSingleton<FireBaseManager>
     /// <summary>The remote key under which the cross-promotion catalogue is kept (set in the scene).</summary>
     public string CP_String = "";
 
-    /// <summary>Raised on the main thread when the copy has finished; the cross-promotion store takes its catalogue then.</summary>
-    public static event Action? RemoteCopyDone;
+    /// <summary>Whether this run's copy into <see cref="RemoteValues"/> has finished (shown on the testers' console).</summary>
+    public static bool CopyFinished { get; internal set; }
 
     private Task? _fetchTask;
 
@@ -89,7 +89,9 @@ public sealed class FireBaseManager : PersistentSingleton<FireBaseManager>
             // A value that is not a boolean stops the copy there; the rest keep their values.
             return;
         }
-        RemoteCopyDone?.Invoke();
+        CopyFinished = true;
+        // The cross-promotion store polls this flag and then reads the catalogue.
+        if (OmbrelStaticCp.Instance is { } store) store.isJsonRead = true;
     }
 }
 

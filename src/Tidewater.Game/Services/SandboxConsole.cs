@@ -4,13 +4,15 @@ using Tidewater.Engine;
 using Tidewater.Platform.AdSandbox;
 using Tidewater.Platform.Analytics;
 using Tidewater.Platform.RemoteConfig;
+using Tidewater.Platform.Sandbox;
 
 namespace Tidewater.Game.Services;
 
 /// <summary>
-/// The testers' console (F3): the remote values the configuration service holds, the ad sandbox's
-/// settings with buttons to change fill, failures and revenue while the game runs, the last analytics
-/// events and the last log lines. It reads and changes the platform stand-ins only, never the game.
+/// The testers' console (F3): the remote values the configuration service holds and what the game
+/// copied of them, the ad sandbox's settings with buttons to change fill, failures and revenue while
+/// the game runs, the service faults (remote configuration, analytics, reminder), the last analytics
+/// events and the last log lines. It changes the platform stand-ins only, never the game.
 /// </summary>
 public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
 {
@@ -21,7 +23,8 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
     private readonly Queue<string> _logLines = new();
     private LogCapture? _capture;
     private SceneObject? _panel;
-    private Label? _remoteText, _consentText, _analyticsText, _logText;
+    private Label? _remoteText, _copiedText, _consentText, _analyticsText, _logText;
+    private readonly List<(Func<string> Caption, Label Label)> _faultButtons = new();
     private readonly List<(string Format, Label Status)> _rows = new();
     private float _refreshIn;
 
@@ -80,6 +83,8 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         if (_remoteText == null) return;
         var network = SandboxAdNetwork.Current;
         _remoteText.Text = RemoteText();
+        _copiedText!.Text = CopiedText();
+        foreach (var (caption, label) in _faultButtons) label.Text = caption();
         _consentText!.Text = ConsentLine(network);
         foreach (var (format, status) in _rows)
             if (Find(format) is { } f) status.Text = FormatLine(f);
@@ -98,6 +103,22 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
             sb.Append(key).Append(" = ").Append(value.Length > 40 ? value[..40] + "…" : value).Append('\n');
         return sb.ToString();
     }
+
+    /// <summary>What the game took from the service: its own flags after the copy, the catalogue and the analytics flag.</summary>
+    internal static string CopiedText()
+    {
+        var sb = new StringBuilder("Copied by the game: ").Append(FireBaseManager.CopyFinished ? "yes" : "not yet").Append('\n');
+        sb.Append("Analytics ready: ").Append(CustomAnalytics.IsFireBaseOkToUse ? "yes" : "no").Append('\n');
+        var store = OmbrelStaticCp.Instance;
+        sb.Append("Catalogue: ").Append(store == null ? "no store" : store.State).Append('\n');
+        sb.Append("Cp_Data: ").Append(RemoteValues.Cp_Data.Length == 0 ? "(empty)" : RemoteValues.Cp_Data.Length + " characters").Append('\n');
+        foreach (var flag in RemoteFlagTable.InOrder) sb.Append(FieldOf(flag.Key)).Append(" = ").Append(flag.Get() ? "true" : "false").Append('\n');
+        return sb.ToString();
+    }
+
+    /// <summary>The field of <see cref="RemoteValues"/> a remote key fills: the constant of the same name holds the key.</summary>
+    private static string FieldOf(string key) =>
+        typeof(RemortConfigConstants).GetFields().FirstOrDefault(f => f.GetValue(null) as string == key)?.Name ?? key;
 
     internal static string SandboxText(SandboxAdNetwork network)
     {
@@ -166,10 +187,27 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         Refresh();
     }
 
+    // ---- service faults ----------------------------------------------------------------------
+
+    /// <summary>The dependency check's next status: available, then each failure in turn.</summary>
+    public void CycleDependencyStatus()
+    {
+        var s = ServiceSandbox.Current;
+        s.DependencyStatus = (DependencyStatus)(((int)s.DependencyStatus + 1) % (Enum.GetValues<DependencyStatus>().Length));
+        Log.Info($"Sandbox console: the remote configuration's dependency check reports {s.DependencyStatus} from the next start.");
+        Refresh();
+    }
+
+    public void ToggleFetchFails() { ServiceSandbox.Current.FetchFails = !ServiceSandbox.Current.FetchFails; Refresh(); }
+    public void ToggleActivationFails() { ServiceSandbox.Current.ActivationFails = !ServiceSandbox.Current.ActivationFails; Refresh(); }
+    public void ToggleAnalyticsFails() { ServiceSandbox.Current.AnalyticsFails = !ServiceSandbox.Current.AnalyticsFails; Refresh(); }
+    public void ToggleReminderNotScheduled() { ServiceSandbox.Current.ReminderNotScheduled = !ServiceSandbox.Current.ReminderNotScheduled; Refresh(); }
+
     public void SaveSettings()
     {
         try
         {
+            ServiceSandbox.Save();
             AdSandboxSettingsFile.Save(SandboxAdNetwork.Current.Settings);
             Log.Info("Sandbox console: settings saved to " + AdSandboxSettingsFile.DefaultPath);
         }
@@ -193,11 +231,13 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         var canvas = UiFactory.Canvas("SandboxConsoleCanvas", SortOrder, Transform);
         UiRect.Of(canvas.Owner);
         _panel = canvas.Owner;
-        var panel = UiFactory.Image("SandboxConsolePanel", canvas, Vector2.Zero, new Vector2(20f, 20f), new Vector2(1560f, 1040f),
+        var panel = UiFactory.Image("SandboxConsolePanel", canvas, Vector2.Zero, new Vector2(20f, 20f), new Vector2(1880f, 1040f),
                                     new Color(8, 12, 20, 230));
         var ink = new Color(220, 230, 240);
         UiFactory.Label("ConsoleTitle", panel, Vector2.Zero, new Vector2(20f, 10f), new Vector2(900f, 44f),
                         "Sandbox console (F3)", 32f, new Color(255, 176, 46), TextAlignment.MiddleLeft);
+        Text(panel, "ConsoleKeys", new Vector2(560f, 18f), new Vector2(980f, 30f), new Color(160, 200, 240)).Text =
+            "Keys: F2 frame-rate overlay    F3 this console    F4 ad test screen";
 
         _remoteText = Text(panel, "RemoteValues", new Vector2(20f, 60f), new Vector2(520f, 560f), ink);
         _consentText = Text(panel, "ConsentState", new Vector2(560f, 60f), new Vector2(980f, 30f), ink);
@@ -230,7 +270,27 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         Wide(panel, "SaveSandboxSettings", "save to file", new Vector2(560f, by + 52f), SaveSettings);
         Wide(panel, "ReloadSandboxSettings", "reload file", new Vector2(890f, by + 52f), ReloadSettings);
         Wide(panel, "CloseSandboxConsole", "close (F3)", new Vector2(1220f, by + 52f), () => SetVisible(false));
+
+        // The service faults and what the game copied, in the right-hand column.
+        _copiedText = Text(panel, "CopiedValues", new Vector2(1560f, 60f), new Vector2(310f, 560f), ink);
+        _copiedText.FontSize = 17f;
+        _faultButtons.Clear();
+        float fy = 640f;
+        Fault(panel, "Cycle_DependencyStatus", () => "deps: " + ServiceSandbox.Current.DependencyStatus, ref fy, CycleDependencyStatus);
+        Fault(panel, "Toggle_FetchFails", () => "fetch " + (ServiceSandbox.Current.FetchFails ? "FAILS" : "works"), ref fy, ToggleFetchFails);
+        Fault(panel, "Toggle_ActivationFails", () => "activation " + (ServiceSandbox.Current.ActivationFails ? "FAILS" : "works"), ref fy, ToggleActivationFails);
+        Fault(panel, "Toggle_AnalyticsFails", () => "analytics " + (ServiceSandbox.Current.AnalyticsFails ? "FAILS" : "works"), ref fy, ToggleAnalyticsFails);
+        Fault(panel, "Toggle_ReminderNotScheduled", () => "reminder " + (ServiceSandbox.Current.ReminderNotScheduled ? "NOT SCHEDULED" : "scheduled"), ref fy, ToggleReminderNotScheduled);
     }
+
+    private void Fault(Component parent, string name, Func<string> caption, ref float y, Action run)
+    {
+        var button = UiFactory.Button(name, parent, Vector2.Zero, new Vector2(1560f, y), new Vector2(300f, 42f), caption(), run, new Color(90, 50, 70), fontSize: 21f);
+        _faultButtons.Add((caption, MenuCaption(button)));
+        y += 50f;
+    }
+
+    private static Label MenuCaption(Button button) => button.Owner.Transform.Children[0].Owner.GetComponent<Label>()!;
 
     private static Label Text(Component parent, string name, Vector2 at, Vector2 size, Color ink)
     {

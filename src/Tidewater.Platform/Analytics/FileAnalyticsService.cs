@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tidewater.Engine;
+using Tidewater.Platform.Sandbox;
 
 namespace Tidewater.Platform.Analytics;
 
@@ -13,7 +14,15 @@ public sealed class FileAnalyticsService : IAnalyticsService
     private readonly RecentEventList _recent = new(50);
 
     /// <param name="path">The event file; DATA/analytics.jsonl when null.</param>
-    public FileAnalyticsService(string? path = null) => FilePath = path ?? DataPaths.File("analytics.jsonl");
+    public FileAnalyticsService(string? path = null)
+    {
+        FilePath = path ?? DataPaths.File("analytics.jsonl");
+        // The testers' switches apply to the desktop's own service, not to one a test builds on its own file.
+        Faults = path == null ? () => ServiceSandbox.Current : () => ServiceSandboxSettings.None;
+    }
+
+    /// <summary>The testers' switches this service plays.</summary>
+    public Func<ServiceSandboxSettings> Faults { get; set; }
 
     public string FilePath { get; }
 
@@ -27,6 +36,7 @@ public sealed class FileAnalyticsService : IAnalyticsService
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         ArgumentNullException.ThrowIfNull(name);
+        if (Faults().AnalyticsFails) throw new AnalyticsException("the service sandbox fails every analytics send");
         var e = new AnalyticsEvent(name, parameters.ToArray(), Clock.Now);
         var line = ToJsonLine(e);
         lock (_gate)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tidewater.Engine;
+using Tidewater.Platform.Sandbox;
 
 namespace Tidewater.Platform.Notifications;
 
@@ -25,6 +26,8 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     public DesktopNotifications(string? path = null, bool watch = true, Action<LocalNotification>? show = null)
     {
         _path = path ?? DataPaths.File("notifications.json");
+        // The testers' switches apply to the desktop's own facility, not to one a test builds on its own file.
+        Faults = path == null ? () => ServiceSandbox.Current : () => ServiceSandboxSettings.None;
         _show = show ?? ShowOnDesktop;
         Load();
         // Reminders that came due while the game was closed went to the tray then; they are not shown again.
@@ -58,8 +61,12 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         }
     }
 
+    /// <summary>The testers' switches this facility plays.</summary>
+    public Func<ServiceSandboxSettings> Faults { get; set; }
+
     public NotificationStatus CheckScheduledNotificationStatus(int id)
     {
+        if (Faults().ReminderNotScheduled) return NotificationStatus.Unavailable;
         lock (_gate) return _items.FirstOrDefault(n => n.Id == id)?.Status ?? NotificationStatus.Unknown;
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tidewater.Engine;
+using Tidewater.Platform.Sandbox;
 
 namespace Tidewater.Platform.RemoteConfig;
 
@@ -19,6 +20,8 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
 
     public FileRemoteConfigService(string? serverPath = null, string? cachePath = null)
     {
+        // The testers' switches apply to the desktop's own service, not to one a test builds on its own files.
+        Faults = serverPath == null ? () => ServiceSandbox.Current : () => ServiceSandboxSettings.None;
         ServerPath = serverPath ?? DataPaths.File("remote-config.json");
         CachePath = cachePath ?? DataPaths.File("remote-config-cache.json");
         EnsureServerFile();
@@ -31,9 +34,22 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
     /// <summary>When the fetch is made; the real clock unless a test sets another.</summary>
     public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
+    /// <summary>
+    /// Values the server holds for keys its file does not name, asked at each fetch: the promo sandbox's
+    /// catalogue, whose picture addresses carry the port of this run's loopback server.
+    /// </summary>
+    public static System.Collections.Concurrent.ConcurrentDictionary<string, Func<string>> ServerFallbacks { get; } = new(StringComparer.Ordinal);
+
     public IReadOnlyDictionary<string, string> ActiveValues { get { lock (_gate) return new Dictionary<string, string>(_active); } }
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus.Available);
+    /// <summary>The testers' switches this service plays.</summary>
+    public Func<ServiceSandboxSettings> Faults { get; set; }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var status = Faults().DependencyStatus;
+        return Task.Run(() => status);
+    }
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
     {
@@ -46,12 +62,15 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
 
     public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() =>
     {
+        if (Faults().FetchFails) throw new RemoteConfigException("fetch failed: the service sandbox fails every fetch");
         var now = UtcNow();
         lock (_gate)
         {
             if (_fetched != null && _fetchedAtUtc is DateTime at && now - at < cacheExpiration && now >= at) return;
         }
         var server = ReadServer();
+        foreach (var (key, value) in ServerFallbacks)
+            if (!server.ContainsKey(key)) server[key] = value();
         lock (_gate)
         {
             _fetched = server;
@@ -62,6 +81,7 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
 
     public Task<bool> ActivateAsync() => Task.Run(() =>
     {
+        if (Faults().ActivationFails) throw new RemoteConfigException("activation failed: the service sandbox fails every activation");
         lock (_gate)
         {
             if (_fetched == null) return false;

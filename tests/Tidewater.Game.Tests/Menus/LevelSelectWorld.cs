@@ -16,6 +16,8 @@ internal sealed class LevelSelectWorld : IDisposable
     public LevelSelectWorld(bool withAds = false, Action<AdSandboxSettings>? configure = null)
     {
         Ads = new AdsWorld(configure, withAdmob: withAds, withMax: withAds);
+        // The screen's full-screen promotion takes the in-house turn, which shows nothing with no store.
+        Tidewater.Game.Services.OmbrelInterstatialAd.isStatic_Cp = true;
         Prefs.Store = new PreferenceStore();
         Preferences.Forget();
         GameManager.Forget();

@@ -20,6 +20,8 @@ internal sealed class ShowroomWorld : IDisposable
     public ShowroomWorld(int mode = 1, int coins = 0, AdsWorld? ads = null, params string[] owned)
     {
         _ads = ads;
+        // The screen's full-screen promotion takes the in-house turn, which shows nothing with no store.
+        Tidewater.Game.Services.OmbrelInterstatialAd.isStatic_Cp = true;
         Runtime.RethrowComponentErrors = true;
         if (ads == null)
         {

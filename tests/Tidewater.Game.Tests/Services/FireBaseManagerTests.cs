@@ -1,3 +1,4 @@
+using Tidewater.Engine;
 using Tidewater.Game.Services;
 using Tidewater.Platform.RemoteConfig;
 
@@ -14,22 +15,17 @@ public class FireBaseManagerTests
     };
 
     /// <summary>
-    /// Starts the chain on a fresh manager and runs until <paramref name="until"/> holds (by default the first
-    /// finished copy), letting posted work settle after a condition; returns how many copies were announced.
+    /// Starts the chain on a fresh manager beside a cross-promotion store and runs until <paramref name="until"/>
+    /// holds (by default the store being told), letting posted work settle after a condition; returns 1 when
+    /// the copy told the store, else 0.
     /// </summary>
     private static int RunChain(ServiceTestKit kit, Func<bool>? until = null)
     {
-        int copies = 0;
-        Action onCopy = () => copies++;
-        FireBaseManager.RemoteCopyDone += onCopy;
-        try
-        {
-            kit.AddFireBaseManager().Initialize();
-            Assert.True(kit.RunUntil(until ?? (() => copies > 0)));
-            if (until != null) kit.Settle();
-        }
-        finally { FireBaseManager.RemoteCopyDone -= onCopy; }
-        return copies;
+        var store = new SceneObject("OmbrelStaticCp").AddComponent<OmbrelStaticCp>();
+        kit.AddFireBaseManager().Initialize();
+        Assert.True(kit.RunUntil(until ?? (() => store.isJsonRead)));
+        if (until != null) kit.Settle();
+        return store.isJsonRead ? 1 : 0;
     }
 
     [Fact]

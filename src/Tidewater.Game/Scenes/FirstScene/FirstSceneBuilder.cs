@@ -51,6 +51,7 @@ public static class FirstSceneBuilder
         fill.RaycastTarget = false;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
+        LoadingSpinner.Build(track, new Vector2(1f, 0.5f), new Vector2(90f, 0f));
 
         var controllers = new SceneObject("Loading Screen");
         var tap = controllers.AddComponent<TaptoPlayScript>();

@@ -63,6 +63,7 @@ public static class LevelGrid
         var playButton = MenuStyle.Button("PlayLevel", card, new Vector2(1f, 1f), new Vector2(-50f, -36f), new Vector2(400f, 96f), "PLAY  >", play, MenuStyle.Sun,
             fontSize: 46f, shortcut: Key.Enter);
         playButton.Interactable = n > 0; // nothing to sail when no level of the mode could be read
+        MenuMotion.Wiggle(playButton);
         panel.SetActive(false);
         return new LevelSelect.LevelPanel { Panel = panel, Buttons = buttons };
     }

@@ -39,6 +39,7 @@ public static class LevelSelectScene
         MenuStyle.CoinBadge(top, Preferences.Instance.Coins);
         MenuStyle.Button("BackBtn", top, new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(240f, 92f), "< BACK", select.BackBtn, MenuStyle.Muted);
         var hints = MenuStyle.KeyHints(canvas, PanelKeyHints.ModesText);
+        PromoPlacements.Icon(canvas, Vector2.One, new Vector2(-60f, -30f), 150f);
 
         var modes = Modes(catalog);
         var cards = new List<Button>();
@@ -67,5 +68,6 @@ public static class LevelSelectScene
         select.LevelSelection = panels[0].Panel;
         select.LevelButtons = panels[0].Buttons;
         select.NextLevelUnlockButton = UnlockControl.Template();
+        PromoPlacements.FullScreen();
     }
 }

@@ -27,8 +27,9 @@ internal static class MainMenuLayout
         ShadowedText.Label("Game Subtitle", root, top, new Vector2(0f, BannerRoom + 272f), new Vector2(1200f, 50f),
             "Captain, the harbour is waiting", 38f, MenuStyle.Text);
 
-        MenuStyle.Button("PlayBtn", root, centre, new Vector2(0f, 110f), new Vector2(560f, 150f), "PLAY", menu.PlayBtn, MenuStyle.Sun,
+        var play = MenuStyle.Button("PlayBtn", root, centre, new Vector2(0f, 110f), new Vector2(560f, 150f), "PLAY", menu.PlayBtn, MenuStyle.Sun,
             fontSize: 76f, shortcut: Key.Enter);
+        MenuMotion.Shine(play);
         MenuStyle.Button("OpenStore", root, centre, new Vector2(-410f, 300f), new Vector2(380f, 110f), "COIN STORE", menu.OpenStore, MenuStyle.Sea,
             fontSize: 40f, shortcut: Key.C);
         MenuStyle.Button("OpenSettings", root, centre, new Vector2(0f, 300f), new Vector2(380f, 110f), "SETTINGS", menu.OpenSettings, MenuStyle.Sky,
@@ -38,6 +39,8 @@ internal static class MainMenuLayout
 
         MenuStyle.Button("PrivacyPolicy", root, Vector2.One, new Vector2(-40f, -24f), new Vector2(300f, 64f), "PRIVACY", menu.PrivacyPolicy,
             MenuStyle.Card, MenuStyle.SoftText, fontSize: 28f);
+        MainMenuMotion.TipsCarousel(root);
+        PromoPlacements.Icon(root, new Vector2(0f, 0.5f), new Vector2(60f, 60f));
         MenuStyle.KeyHints(root, "Enter  play     C  coin store     O  settings     Esc  quit");
         return coins;
     }

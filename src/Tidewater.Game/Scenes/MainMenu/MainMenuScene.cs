@@ -17,6 +17,7 @@ public static class MainMenuScene
     public static MainMenu Build(MenuLinkSettings links, IReadOnlyList<int> dayRewards)
     {
         MenuStyle.HarbourBackdrop();
+        MainMenuMotion.PatrolBoat();
 
         var controllers = new SceneObject("Main Menu");
         var menu = controllers.AddComponent<MainMenu>();
@@ -46,6 +47,9 @@ public static class MainMenuScene
 
         var toasts = UiFactory.Canvas("Messages Canvas", 30);
         DailyRewardDialog.BuildClaimMessage(toasts, daily);
+        MenuMotion.CoinBurst(new System.Numerics.Vector2(-40f, MainMenuLayout.BannerRoom + 8f),
+            menuCanvas.GetComponentsInChildren<Button>(true).Concat(menu.DailyReward.GetComponentsInChildren<Button>(true))
+                .Where(b => b.Name is "OpenStore" or DailyRewardDialog.DayButtonName));
         return menu;
     }
 

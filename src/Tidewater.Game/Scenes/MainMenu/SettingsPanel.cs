@@ -14,7 +14,7 @@ public static class SettingsPanel
 {
     public const string Name = "SettingsPanel";
 
-    private static readonly Vector2 CardSize = new(1180f, 920f);
+    private static readonly Vector2 CardSize = new(1180f, 1000f);
     private const float CaptionX = 70f, ControlX = 400f, RowHeight = 80f;
 
     /// <summary>Builds the panel, inactive, on <paramref name="canvas"/>; returns its object.</summary>
@@ -65,6 +65,12 @@ public static class SettingsPanel
         var hints = Choice(card, "ToggleKeyHints", "ON / OFF", y, 0, 260f, menu.ToggleKeyHints);
         menu.KeyHintsButton = hints;
         menu.KeyHintsValue = MenuStyle.CaptionOf(hints);
+
+        y += 100f;
+        Caption(card, "Graphics Caption", "GRAPHICS", y);
+        menu.GraphicsQualityButtons = QualitySettings.names
+            .Select((name, i) => Choice(card, $"GraphicsQuality({i})", name.ToUpperInvariant(), y, i * 250f, 230f, () => menu.GraphicsQuality(i), 30f))
+            .ToArray();
 
         MenuStyle.Button("CloseSettings", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(360f, 92f), "CLOSE",
             menu.CloseSettings, MenuStyle.Sun, fontSize: 42f, shortcut: Key.Escape);

@@ -66,10 +66,11 @@ public static class MenuStyle
     {
         var panel = new SceneObject(name, parent);
         UiRect.Of(panel).Stretch();
-        UiFactory.Backdrop("Dim", panel.GetComponent<UiRect>()!, Dim);
+        MenuMotion.FadeIn(UiFactory.Backdrop("Dim", panel.GetComponent<UiRect>()!, Dim));
         card = CardAt("Card", panel.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, size, edge: 6f);
         titleLabel = UiFactory.Label("Title", card, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(size.X - 60f, 84f), title, 62f, Sun);
         titleLabel.Bold = true;
+        MenuMotion.Entrance(card);
         return panel;
     }
 

@@ -77,6 +77,8 @@ public static class VehicleSelectionUi
         var play = MenuStyle.Button("SelectVehicle", root, BottomRight, new Vector2(-40f, -224f), new Vector2(ColumnWidth, 112f), "PLAY", null,
             MenuStyle.Sun, fontSize: 56f, shortcut: Key.Enter);
 
+        PromoPlacements.Icon(root, TopLeft, new Vector2(55f, 175f), 145f);
+        PromoPlacements.FullScreen();
         var hints = MenuStyle.KeyHints(root, "Left / Right or A / D: browse    Enter: play    Esc: back");
 
         var notEnough = MenuStyle.Panel(canvas.Transform, "NotEnoughCoinsPanel", new Vector2(900f, 440f), "NOT ENOUGH COINS", out var card, out _);
@@ -86,6 +88,7 @@ public static class VehicleSelectionUi
         var close = MenuStyle.Button("CloseNotEnoughCoinsPanel", card, Bottom, new Vector2(0f, -40f), new Vector2(320f, 100f), "OK", null,
             MenuStyle.Sun, shortcut: Key.Escape);
         close.OnClick.AddListener(() => notEnough.SetActive(false));
+        MenuMotion.SelfClosing(notEnough);
         notEnough.SetActive(false);
 
         var offer = MenuStyle.Panel(canvas.Transform, "AutoReward", new Vector2(960f, 540f), "FREE " + shipWord + "!", out var offerCard, out _);

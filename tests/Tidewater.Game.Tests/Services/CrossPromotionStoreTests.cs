@@ -1,0 +1,169 @@
+using Tidewater.Engine;
+using Tidewater.Game.Services;
+using Tidewater.Game.Scenes;
+using Tidewater.Platform.Promo;
+
+namespace Tidewater.Game.Tests.Services;
+
+public class CrossPromotionStoreTests
+{
+    [Fact]
+    public void An_empty_catalogue_is_read_six_times_five_seconds_of_game_time_apart_then_never_again()
+    {
+        using var w = new PromoWorld();
+        w.Read("");
+        Assert.Equal(1, w.Store.Reads);
+        Time.TimeScale = 0f;
+        w.Host.RunFor(10f);
+        Assert.Equal(1, w.Store.Reads); // the retries wait while the game is paused
+        Time.TimeScale = 1f;
+        w.Host.RunFor(4.9f);
+        Assert.Equal(1, w.Store.Reads);
+        w.Host.RunFor(0.2f);
+        Assert.Equal(2, w.Store.Reads);
+        w.Host.RunFor(20f);
+        Assert.Equal(6, w.Store.Reads);
+        w.Host.RunFor(30f);
+        Assert.Equal(6, w.Store.Reads);
+        Assert.False(w.Store.IsInitialised);
+        Assert.Equal("given up", w.Store.State);
+    }
+
+    [Fact]
+    public void No_network_at_the_first_filled_read_gives_up_for_the_run()
+    {
+        using var w = new PromoWorld();
+        Network.Override = false;
+        w.Read(PromoWorld.Catalogue(new[] { ("", "com.example.a") }));
+        Network.Override = true;
+        w.Host.RunFor(30f);
+        Assert.False(w.Store.IsInitialised);
+        Assert.Equal(1, w.Store.Reads);
+    }
+
+    public static TheoryData<string, string> BadCatalogues() => new()
+    {
+        { "{ not json", "could not be read" },
+        { "[1, 2]", "not an object" },
+        { "\"text\"", "not an object" },
+    };
+
+    [Theory, MemberData(nameof(BadCatalogues))]
+    public void A_bad_catalogue_logs_one_line_and_leaves_the_store_uninitialised(string text, string reason)
+    {
+        using var w = new PromoWorld();
+        w.Read(text);
+        Assert.False(w.Store.IsInitialised);
+        var error = Assert.Single(w.Log.Errors);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Member_names_match_without_regard_to_case_and_other_members_are_ignored()
+    {
+        Assert.True(CpCatalogue.TryParse(
+            "{\"ICONADSDATA\":[{\"imagelink\":\"http://a/1.png\",\"appurl\":\"https://s/?id=x\",\"extra\":5}, 7],\"interstatialadsdata\":[],\"more\":{}}",
+            out var data, out _));
+        var entry = Assert.Single(data.iconAdsdata);
+        Assert.Equal(("http://a/1.png", "https://s/?id=x"), (entry.ImageLink, entry.AppUrl));
+        Assert.Empty(data.InterstatialAdsdata);
+        Assert.True(CpCatalogue.TryParse("{}", out data, out _));
+        Assert.Empty(data.iconAdsdata);
+    }
+
+    public static TheoryData<string[], string[], string[]> Rotations() => new()
+    {
+        // icon packages, installed packages, the packages three refreshes show ("" = nothing found)
+        { new[] { PromoWorld.OwnId, "com.example.a" }, Array.Empty<string>(), new[] { "com.example.a", "com.example.a", "com.example.a" } },
+        { new[] { "com.example.a", "com.example.b" }, new[] { "com.example.a" }, new[] { "com.example.b", "com.example.b", "com.example.b" } },
+        { new[] { PromoWorld.OwnId, "com.example.a", "com.example.c" }, new[] { "com.example.a" }, new[] { "com.example.c", "com.example.c", "com.example.c" } },
+        { new[] { "com.example.a", "com.example.b" }, Array.Empty<string>(), new[] { "com.example.a", "com.example.b", "com.example.a" } },
+        { new[] { PromoWorld.OwnId, "com.example.a" }, new[] { "com.example.a" }, new[] { "", "", "" } },
+    };
+
+    [Theory, MemberData(nameof(Rotations))]
+    public void The_rotation_skips_this_game_and_installed_apps_and_ends_when_none_qualifies(string[] packages, string[] installed, string[] shown)
+    {
+        using var w = new PromoWorld();
+        foreach (var p in installed) w.Installed.Add(p);
+        w.Read(PromoWorld.Catalogue(packages.Select(p => ("", p))));
+        var icon = w.Icon();
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            icon.AppUrl = "";
+            w.Store.SetIconAd(icon);
+            seen.Add(icon.AppUrl.Length == 0 ? "" : icon.AppUrl[(icon.AppUrl.LastIndexOf('=') + 1)..]);
+        }
+        Assert.Equal(shown, seen);
+    }
+
+    [Fact]
+    public void A_request_before_the_catalogue_is_read_shows_nothing()
+    {
+        using var w = new PromoWorld();
+        var full = w.FullScreen();
+        w.Store.SetInterstatialAd(full);
+        Assert.False(full.InterstatialAd!.Owner.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_failed_first_picture_stops_its_list_but_full_screen_images_still_show_empty_with_their_links()
+    {
+        using var w = new PromoWorld();
+        using var server = new PromoPictureServer();
+        PromoSandboxSetup.Serve(server);
+        server.Settings.Faults["sunset-liner.png"] = PictureFault.Fail;
+        var icons = new[] { ("icon-sunset-liner.png", "com.example.a"), ("icon-lighthouse-keeper.png", "com.example.b") };
+        var fulls = new[] { ("sunset-liner.png", "com.example.a"), ("lighthouse-keeper.png", "com.example.b") };
+        w.Read(PromoWorld.Catalogue(icons.Select(e => (server.UrlOf(e.Item1), e.Item2)), fulls.Select(e => (server.UrlOf(e.Item1), e.Item2))));
+        Assert.True(w.Host.RunUntilWithWorkers(() => w.Store.data.iconAdsdata.All(e => e.image != null) && w.Log.ContainsPart("500"), 8000));
+        w.Host.RunFor(0.5f);
+        Assert.All(w.Store.data.InterstatialAdsdata, e => Assert.Null(e.image));
+        Assert.Equal(2, server.PicturesServed); // the second full-screen picture was never asked for
+
+        var full = w.FullScreen();
+        w.Store.SetInterstatialAd(full);
+        Assert.True(full.InterstatialAd!.Owner.ActiveSelf);
+        Assert.Null(full.InterstatialAd.Texture);
+        Assert.EndsWith("com.example.a", full.AppUrl);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(GameAudio.Paused);
+        full.CloseAd();
+        Assert.False(full.InterstatialAd.Owner.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(GameAudio.Paused);
+
+        var icon = w.Icon();
+        w.Store.SetIconAd(icon);
+        Assert.NotNull(icon.IconAd!.Texture);
+        Assert.True(icon.IconAd.Enabled);
+        Assert.True(icon.IconAd.Transform.GetChild(0).Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_sandbox_catalogue_names_the_loopback_server_and_this_game_last()
+    {
+        using var server = new PromoPictureServer();
+        Assert.True(CpCatalogue.TryParse(PromoSandboxSetup.CatalogueFor(server), out var data, out _));
+        Assert.All(data.iconAdsdata.Concat(data.InterstatialAdsdata), e => Assert.StartsWith($"http://127.0.0.1:{server.Port}/promo/", e.ImageLink));
+        Assert.EndsWith("=" + Application.Identifier, data.iconAdsdata[^1].AppUrl);
+    }
+}
+
+public class SandboxConsoleCopyTests
+{
+    [Fact]
+    public void The_console_shows_what_the_game_copied_the_catalogue_state_and_the_analytics_flag()
+    {
+        using var w = new PromoWorld();
+        RemoteValues.isShowAds = false;
+        w.Read(PromoWorld.Catalogue(new[] { ("", "com.example.a") }));
+        var text = SandboxConsole.CopiedText();
+        Assert.Contains("Analytics ready: no", text);
+        Assert.Contains("Catalogue: parsed: 0/1 icon and 0/1 full-screen pictures", text);
+        Assert.Contains("isShowAds = false", text);
+        Assert.Contains("isAdmobAppOpenShow = true", text);
+    }
+}
