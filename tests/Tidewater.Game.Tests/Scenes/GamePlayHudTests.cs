@@ -64,6 +64,8 @@ public sealed class GamePlayHudTests : GameSceneTests
         gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
         _host.Runtime.LoadFirstScene(4);
         _host.Frame();
+        // Panels rise into place as they open; the layout is judged where they come to rest.
+        _host.Frames(50);
         var corners = CornerWidgets.Select(n => (n, r: RectOf(Named(n)))).ToList();
         foreach (var (name, r) in corners)
             Assert.True(r.Left >= 0 && r.Top >= 0 && r.Right <= width && r.Bottom <= height, $"{name} {r} is off the {width}x{height} window");
