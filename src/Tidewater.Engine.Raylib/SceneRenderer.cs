@@ -32,7 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly int _litEmissive, _litLightDir, _litLightColor, _litAmbient, _litCamPos, _litFogColor, _litFogRange;
     private readonly int _iLightDir, _iLightColor, _iAmbient, _iCamPos, _iFogColor, _iFogRange, _iGloss;
     private readonly int _wTime, _wWave, _wWaves, _wCamPos, _wLightDir, _wLightColor, _wAmbient, _wDeep, _wShallow, _wSky, _wFogColor, _wFogRange, _wGrid, _wBounds;
-    private readonly int _sTop, _sHorizon, _sGround, _sCloud, _sLightDir, _sLightColor, _sRotation, _sCover;
+    private readonly int _sTop, _sHorizon, _sGround, _sCloud, _sLightDir, _sLightColor, _sRotation, _sCover, _sFogColor, _sHaze;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -99,6 +99,8 @@ internal sealed class SceneRenderer : IDisposable
         _sLightColor = GetShaderLocation(_sky, "lightColor");
         _sRotation = GetShaderLocation(_sky, "rotation");
         _sCover = GetShaderLocation(_sky, "cover");
+        _sFogColor = GetShaderLocation(_sky, "fogColor");
+        _sHaze = GetShaderLocation(_sky, "haze");
     }
 
     private static unsafe R.Texture2D LoadCloudTexture()
@@ -336,6 +338,8 @@ internal sealed class SceneRenderer : IDisposable
         SetVec3(_sky, _sLightColor, s.Sun.ToVector3(s.SunIntensity));
         SetFloat(_sky, _sRotation, m.GetFloat("_Rotation") * MathUtil.Deg2Rad);
         SetFloat(_sky, _sCover, Math.Clamp(m.GetFloat("_CloudCover", 0.45f), 0f, 1f));
+        SetVec3(_sky, _sFogColor, s.FogTint.ToVector3());
+        SetFloat(_sky, _sHaze, s.FogOn ? 1f : 0f);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var world = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(camPos);

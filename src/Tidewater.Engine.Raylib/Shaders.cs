@@ -8,6 +8,8 @@ uniform vec3 fogColor;
 uniform vec2 fogRange;
 vec3 applyFog(vec3 c, float dist, float amount) {
     float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    // Eased out: the haze gathers over the middle distance and is whole before the sea's far edge.
+    f = f * (2.0 - f);
     return mix(c, fogColor, f * amount);
 }
 ";
@@ -176,6 +178,12 @@ void main() {
     float lh = log2(max(dot(n, h), 1e-6));
     float glint = exp2(160.0 * lh) * 1.6 + exp2(24.0 * lh) * 0.12;
     c += lightColor * glint * gloss;
+    // Glitter: small facets of the chop catch the sun, brightest looking towards it; left out in the distance,
+    // where they would only shimmer.
+    vec2 q = fragWorld.xz * 2.3 + vec2(2.0 * r0, 1.3 * r0);
+    float g = sin(q.x + time * 2.1) * sin(q.y * 1.13 - time * 1.7);
+    float sparkle = smoothstep(0.88, 0.99, g) * (0.3 + exp2(6.0 * lh)) * diffuse * (1.0 - smoothstep(25.0, 140.0, dist));
+    c += lightColor * sparkle * 0.8 * gloss;
     float foam = smoothstep(0.55, 0.95, crest) * (0.5 + 0.5 * r0);
     c = mix(c, vec3(0.92, 0.96, 1.0), clamp(foam, 0.0, 1.0) * 0.45);
     c = applyFog(c, dist, 1.0);
@@ -204,6 +212,8 @@ uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform float rotation; // radians
 uniform float cover;
+uniform vec3 fogColor;
+uniform float haze; // 0 with the fog off
 out vec4 finalColor;
 uniform sampler2D texture0; // seamless five-octave cloud noise
 float fbm(vec2 p) { return texture(texture0, p * (1.0 / " + CloudNoise.Cells + @".0)).r; }
@@ -223,6 +233,9 @@ void main() {
         vec3 shade = mix(cloudColor * 0.78, cloudColor, smoothstep(0.3, 0.9, fbm(p * 1.7 + 11.0)));
         c = mix(c, shade, cloud * 0.85);
     }
+    // The same haze the fog lays over the far sea, so sea and sky meet in one soft band with no edge.
+    float band = d.y < 0.0 ? 1.0 : 1.0 - smoothstep(0.0, 0.14, d.y);
+    c = mix(c, fogColor, band * band * haze);
     finalColor = vec4(c, 1.0);
 }
 ";

@@ -71,6 +71,26 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>
+    /// Gives a button a hover and a press anyone can see. Tints can only darken a face, so the face is lifted and
+    /// drawn a shade down at rest: hovering shows it at full brightness, a press darkens it clearly. Dark faces rest
+    /// further down, as a small change would not show on them. Call once its face colour is set.
+    /// </summary>
+    public static void ShowStates(Selectable button)
+    {
+        if (button.EffectiveTarget is not { } face) return;
+        var c = face.Color;
+        float luma = (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
+        float rest = luma < 0.35f ? 0.62f : 0.87f;
+        static byte Lift(byte v, float by) => (byte)Math.Min(255f, MathF.Round(v / by));
+        face.Color = new Color(Lift(c.R, rest), Lift(c.G, rest), Lift(c.B, rest), c.A);
+        static Color Grey(float v, byte a = 255) { byte g = (byte)MathF.Round(v * 255f); return new Color(g, g, g, a); }
+        button.NormalColor = Grey(rest);
+        button.HighlightedColor = Color.White;
+        button.PressedColor = Grey(rest * 0.68f);
+        button.DisabledColor = Grey(rest * 0.6f, 160);
+    }
+
     /// <summary>A slider with a track ("Background"), a fill ("Fill") and a handle ("Handle"), wired to show the value.</summary>
     public static Slider Slider(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size,
         float min, float max, float value, SliderDirection direction = SliderDirection.LeftToRight,

@@ -249,6 +249,7 @@ public sealed class GamePlayHud
         var b = UiFactory.Button(name, parent, anchor, position, size, caption, null, face, text, fontSize);
         b.Shortcut = shortcut;
         b.Owner.Transform.Find("Text")!.Owner.GetComponent<Label>()!.Bold = true;
+        UiFactory.ShowStates(b);
         return b;
     }
 
@@ -262,6 +263,9 @@ public sealed class GamePlayHud
         look.Face = b.TargetGraphic as Image;
         look.Caption = b.Owner.Transform.Find("Text")!.Owner.GetComponent<Label>();
         look.Direction = name == SteerLeftName ? -1 : 1;
+        // The look paints hover and hold itself, so the tint stays out of its way.
+        look.Button = b;
+        b.NormalColor = b.HighlightedColor = b.PressedColor = Color.White;
         return pedal;
     }
 
@@ -332,6 +336,11 @@ public sealed class HeldButtonLook : Component
     /// <summary>-1 for the left button, 1 for the right one.</summary>
     public int Direction;
     public ShipDrive? Drive;
+    /// <summary>The button under the pointer shows a lighter face.</summary>
+    public Button? Button;
+
+    /// <summary>The face of a steering button under the pointer, not yet held.</summary>
+    public static readonly Color HoverCard = new(34, 92, 148, 245);
 
     private bool _lit;
 
@@ -341,10 +350,11 @@ public sealed class HeldButtonLook : Component
     protected override void Update()
     {
         bool held = Pedal is { Held: true } || Drive != null && MathF.Sign(Drive.SteerInput) == Direction && Direction != 0;
-        if (held == _lit) return;
         _lit = held;
-        if (Face != null) Face.Color = held ? GamePlayHud.Sun : GamePlayHud.Card;
-        if (Caption != null) Caption.Color = held ? GamePlayHud.Ink : GamePlayHud.Sun;
+        var face = held ? GamePlayHud.Sun : Button is { State: SelectionState.Highlighted } ? HoverCard : GamePlayHud.Card;
+        if (Face != null && Face.Color != face) Face.Color = face;
+        var ink = held ? GamePlayHud.Ink : GamePlayHud.Sun;
+        if (Caption != null && Caption.Color != ink) Caption.Color = ink;
     }
 }
 

@@ -47,6 +47,7 @@ public static class GamePlayWorld
         if (layout.Lighthouse is { } light) Lighthouse(root.Transform, light);
         for (int k = 0; k < layout.Buoys.Count; k++) Buoy(root.Transform, $"Buoy {k}", layout.Buoys[k], k % 2 == 0, k * 0.37f);
         MooredBoats(root.Transform, layout);
+        ShoreFoam(root.Transform, layout);
         return root;
     }
 
@@ -97,11 +98,49 @@ public static class GamePlayWorld
         if (!PropMeshes.TryGetValue(key, out var props))
         {
             bool breakwater = q.Name.Contains("Breakwater", StringComparison.OrdinalIgnoreCase);
-            props = breakwater ? BreakwaterRocks(length, alongZ) : QuayProps(q, alongZ, length, width, edge, yaw);
+            var shade = new MeshBuilder();
+            props = breakwater ? BreakwaterRocks(length, alongZ) : QuayProps(q, alongZ, length, width, edge, yaw, shade);
             PropMeshes[key] = props;
+            if (!breakwater) PropMeshes[key + "|shade"] = shade.Build("Quay Shadows");
         }
         // Bollards and crates are under two pixels on the minimap: leave them out of its redraws.
         Model("Quay Props", props, Vector3.Zero, quay.Transform).GetComponent<MeshRenderer>()!.ShowInMinimap = false;
+        if (PropMeshes.TryGetValue(key + "|shade", out var shadows)) SeeThrough(Model("Quay Shadows", shadows, Vector3.Zero, quay.Transform));
+    }
+
+    /// <summary>Draws a soft shadow or foam mesh after the sea, blended by its vertex alpha, and only in the main view.</summary>
+    private static void SeeThrough(SceneObject o)
+    {
+        var r = o.GetComponent<MeshRenderer>()!;
+        r.Color = new Color(255, 255, 255, 254);
+        r.ShowInMinimap = false;
+    }
+
+    private static readonly Color Shade = new(0, 12, 24, 120);
+    private static readonly Color ShoreFoamColour = new(245, 250, 255, 235);
+
+    /// <summary>Where the sun throws the shadow of a point one metre up, on level ground.</summary>
+    private static Vector2 ShadowReach()
+    {
+        var l = RenderSettings.LightDirection;
+        float down = MathF.Max(0.2f, -l.Y);
+        return new Vector2(l.X / down, l.Z / down);
+    }
+
+    /// <summary>Moves a footprint to where the shadow of something <paramref name="height"/> metres up falls.</summary>
+    private static Vector3 ShadowLift(float height)
+    {
+        var reach = ShadowReach() * height;
+        return new Vector3(reach.X, 0f, reach.Y);
+    }
+
+    /// <summary>The shadow a box of half-footprint <paramref name="half"/> and height <paramref name="height"/> throws on the deck it stands on.</summary>
+    private static void BoxShadow(MeshBuilder shade, Vector3 foot, Vector2 half, float height, float alpha = 1f)
+    {
+        var reach = ShadowReach() * height;
+        var centre = foot + new Vector3(reach.X * 0.5f, 0.07f, reach.Y * 0.5f);
+        var size = half + new Vector2(MathF.Abs(reach.X), MathF.Abs(reach.Y)) * 0.5f;
+        SoftShapes.Rect(shade, centre, size - new Vector2(0.6f), 1.6f, Shade.WithAlpha(Shade.A / 255f * alpha), fill: true);
     }
 
     private static readonly Dictionary<string, Mesh> PropMeshes = new();
@@ -113,7 +152,7 @@ public static class GamePlayWorld
     }
 
     /// <summary>Cranes at the edge, sheds and container stacks behind them, in a row along the quay.</summary>
-    private static Mesh QuayProps(HarbourLayout.Block q, bool alongZ, float length, float width, Vector3 edge, float yaw)
+    private static Mesh QuayProps(HarbourLayout.Block q, bool alongZ, float length, float width, Vector3 edge, float yaw, MeshBuilder shade)
     {
         var b = new MeshBuilder();
         var along = alongZ ? Vector3.UnitZ : Vector3.UnitX;
@@ -129,6 +168,9 @@ public static class GamePlayWorld
                 case 0:
                     b.Place(at - inland * (width * 0.5f - 8f), new Vector3(0f, yaw, 0f));
                     b.Append(_crane ??= HarbourProps.Crane());
+                    // The portal's deck throws the crane's shadow; the legs darken the ground they stand on.
+                    BoxShadow(shade, at - inland * (width * 0.5f - 8f) + ShadowLift(12.5f), new Vector2(4.3f), 1f, 0.8f);
+                    BoxShadow(shade, at - inland * (width * 0.5f - 8f), new Vector2(4f), 0f, 0.35f);
                     break;
                 case 1:
                 case 3:
@@ -142,16 +184,22 @@ public static class GamePlayWorld
                     b.Box(centre + new Vector3(0f, 8.5f, 0f), size * new Vector3(1.08f, 0.12f, 1.08f));
                     b.Color = new Color(40, 50, 70);
                     b.Box(centre + new Vector3(0f, 2.5f, 0f) + edge * (alongZ ? 6.05f : 6.05f), alongZ ? new Vector3(0.1f, 5f, 8f) : new Vector3(8f, 5f, 0.1f));
+                    BoxShadow(shade, centre, new Vector2(size.X, size.Z) * 0.54f, 8.7f);
                     break;
                 }
                 default:
                     for (int row = 0; row < 3; row++)
-                        for (int tier = 0; tier < 1 + (row + s) % 3; tier++)
+                    {
+                        int tiers = 1 + (row + s) % 3;
+                        for (int tier = 0; tier < tiers; tier++)
                         {
                             var offset = alongZ ? new Vector3(row * 2.7f - 2.7f, tier * 2.6f, 0f) : new Vector3(0f, tier * 2.6f, row * 2.7f - 2.7f);
                             b.Place(at + inland * (width * 0.1f) + offset, new Vector3(0f, alongZ ? 0f : 90f, 0f));
                             b.Append(_containers[(row * 3 + tier + s) % _containers.Length]);
                         }
+                        var rowAt = at + inland * (width * 0.1f) + (alongZ ? new Vector3(row * 2.7f - 2.7f, 0f, 0f) : new Vector3(0f, 0f, row * 2.7f - 2.7f));
+                        BoxShadow(shade, rowAt, alongZ ? new Vector2(1.22f, 3.03f) : new Vector2(3.03f, 1.22f), tiers * 2.6f);
+                    }
                     break;
             }
         }
@@ -194,7 +242,7 @@ public static class GamePlayWorld
     {
         var island = new SceneObject(i.Name, parent);
         island.Transform.LocalPosition = i.Position;
-        int seed = Math.Abs(i.Name.GetHashCode(StringComparison.Ordinal) % 97) + 1;
+        int seed = IslandSeed(i);
         Model("Island Ground", Cached($"island {i.Radius} {seed}", () => HarbourProps.Island(i.Radius, seed)), Vector3.Zero, island.Transform);
         // Two crossed boxes make an octagon that stays inside the island's shore.
         float side = i.Radius * 1.55f;
@@ -203,6 +251,8 @@ public static class GamePlayWorld
         turned.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
         turned.AddComponent<BoxCollider>().Size = new Vector3(side, 20f, side);
     }
+
+    private static int IslandSeed(HarbourLayout.Island i) => Math.Abs(i.Name.GetHashCode(StringComparison.Ordinal) % 97) + 1;
 
     private static void Sandbank(Transform parent, HarbourLayout.Island i)
     {
@@ -289,6 +339,7 @@ public static class GamePlayWorld
     private static void MooredBoats(Transform parent, HarbourLayout layout)
     {
         var boats = new SceneObject("Moored Boats", parent);
+        var shade = new MeshBuilder();
         foreach (var q in layout.Quays)
         {
             if (q.Name.Contains("Breakwater", StringComparison.OrdinalIgnoreCase)) continue;
@@ -313,12 +364,42 @@ public static class GamePlayWorld
                     at = q.Position + new Vector3(t, 0f, q.Size.Z / 2f + 9f);
                     heading = 90f;
                 }
-                Boat(boats.Transform, k, at, heading, q.Name.Contains("Canal", StringComparison.OrdinalIgnoreCase));
+                Boat(boats.Transform, k, at, heading, q.Name.Contains("Canal", StringComparison.OrdinalIgnoreCase), shade);
             }
         }
+        // One mesh for every moored boat's shadow, built once: the boats only rock, so their shadows can stay put.
+        var key = "moored shadows|" + string.Join(";", layout.Quays.Select(q => $"{q.Name}{q.Position}{q.Size}"));
+        SeeThrough(Model("Moored Boat Shadows", Cached(key, () => shade.Build("Moored Boat Shadows")), Vector3.Zero, boats.Transform));
     }
 
-    private static void Boat(Transform parent, int k, Vector3 at, float heading, bool small)
+    /// <summary>A foam band where the sea meets every island, sandbank, quay and breakwater, as one mesh.</summary>
+    private static void ShoreFoam(Transform parent, HarbourLayout layout)
+    {
+        var key = "shore foam|" + string.Join(";", layout.Quays.Select(q => $"{q.Position}{q.Size}"))
+            + "|" + string.Join(";", layout.Islands.Select(i => $"{i.Name}{i.Position}{i.Radius}{i.Size}"));
+        var mesh = Cached(key, () =>
+        {
+            var b = new MeshBuilder();
+            const float y = 0.35f; // just over the wave crests near the camera, so the surf breaks through it a little
+            foreach (var q in layout.Quays)
+                SoftShapes.Rect(b, new Vector3(q.Position.X, y, q.Position.Z), new Vector2(q.Size.X, q.Size.Z) * 0.5f, 4f, ShoreFoamColour, fill: false);
+            foreach (var i in layout.Islands)
+            {
+                var at = new Vector3(i.Position.X, y, i.Position.Z);
+                if (i.Radius > 0)
+                {
+                    var shore = HarbourProps.IslandShore(i.Radius, IslandSeed(i), 0f);
+                    for (int p = 0; p < shore.Length; p++) shore[p] += at;
+                    SoftShapes.Ring(b, shore, at, 4f + i.Radius * 0.05f, ShoreFoamColour);
+                }
+                else SoftShapes.Rect(b, at, new Vector2(i.Size.X, i.Size.Z) * 0.5f, 5f, ShoreFoamColour, fill: false);
+            }
+            return b.Build("Shore Foam");
+        });
+        SeeThrough(Model("Shore Foam", mesh, Vector3.Zero, parent));
+    }
+
+    private static void Boat(Transform parent, int k, Vector3 at, float heading, bool small, MeshBuilder shade)
     {
         Mesh mesh;
         Vector3 size;
@@ -338,6 +419,11 @@ public static class GamePlayWorld
                 scale = 0.45f; size = new Vector3(5f, 6f, 18f);
                 break;
         }
+        // Over the wave crests, so the swell does not cut the shadow up; nudged the way the sun throws it.
+        var reach = ShadowLift(2f);
+        var shadowAt = new Vector3(at.X + reach.X, 0.45f, at.Z + reach.Z);
+        bool alongX = MathF.Abs(MathF.Sin(heading * MathF.PI / 180f)) > 0.5f;
+        SoftShapes.Oval(shade, shadowAt, (alongX ? size.Z : size.X) * 0.95f, (alongX ? size.X : size.Z) * 0.7f, Shade);
         var boat = new SceneObject($"Moored Boat {k}", parent) { Tag = ObstacleTag };
         boat.Transform.LocalPosition = at;
         boat.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);

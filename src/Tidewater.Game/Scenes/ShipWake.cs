@@ -158,16 +158,8 @@ public sealed class ShipWake : Component
     /// <summary>A soft oval: dark in the middle, clear at the rim.</summary>
     private static Mesh ShadowMesh()
     {
-        const int segments = 20;
         var b = new MeshBuilder();
-        Color solid = Color.White, clear = new(255, 255, 255, 0);
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
-            Vector3 d0 = new(MathF.Cos(a0), 0f, MathF.Sin(a0)), d1 = new(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            b.ColouredTriangleUp(Vector3.Zero, solid, d0 * 0.7f, solid, d1 * 0.7f, solid);
-            b.ColouredQuadUp(d0 * 0.7f, solid, d1 * 0.7f, solid, d1, clear, d0, clear);
-        }
+        SoftShapes.Oval(b, Vector3.Zero, 1f, 1f, Color.White);
         return b.Build("Hull Shadow");
     }
 

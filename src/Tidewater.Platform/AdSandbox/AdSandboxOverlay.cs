@@ -99,6 +99,7 @@ public sealed class AdSandboxOverlay : IAdPresenter
         button.TargetGraphic = image;
         button.Shortcut = shortcut;
         button.OnClick.AddListener(onClick);
+        UiFactory.ShowStates(button);
         var label = SandboxUi.Child(obj, "Text").AddComponent<Label>();
         UiRect.Of(label.Owner).Stretch();
         label.Text = text;
@@ -122,6 +123,7 @@ public sealed class AdSandboxOverlay : IAdPresenter
         var button = image.Owner.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(banner.Click);
+        UiFactory.ShowStates(button);
         return image.Owner;
     }
 

@@ -49,6 +49,7 @@ public sealed class FullScreenAdOverlay
         closeButton.TargetGraphic = closeImage;
         closeButton.Shortcut = Key.Escape;
         closeButton.OnClick.AddListener(session.Close);
+        UiFactory.ShowStates(closeButton);
         var closeText = SandboxUi.Child(close, "Text").AddComponent<Label>();
         UiRect.Of(closeText.Owner).Stretch();
         closeText.Text = _look.CloseText;

@@ -159,6 +159,36 @@ public class ShipDriveTests
         if (source != Source.Stick) { input.Stick = new Vector2(1, 0); host.Frame(); Assert.Equal(0f, ship.Drive.SteerInput); }
     }
 
+    [Fact]
+    public void WithTheWheelChosen_TheKeysTurnTheWheelOnScreen_AndLettingGoStopsTheSteeringAtOnce()
+    {
+        using var host = new HeadlessHost(0.02f);
+        SteeringSettings.Instance.SteeringWheel = true;
+        var ship = MakeShip(ShipHandling.PassengerShip);
+        var wheel = ship.Drive.Wheel = new SceneObject("Wheel").AddComponent<SteeringWheel>();
+        var input = host.Runtime.Input;
+        host.Frame();
+
+        input.PressKey(Key.A);
+        host.RunFor(1f);
+        Assert.Equal(-wheel.MaxAngle, wheel.Angle);
+        Assert.Equal(-1f, ship.Drive.SteerInput);
+        Assert.True(ship.Drive.Rudder < -0.9f, $"rudder {ship.Drive.Rudder}");
+
+        // The wheel swings back on screen, but the ship does not go on turning by it.
+        input.ReleaseKey(Key.A);
+        host.Frame(); host.Frame();
+        Assert.True(wheel.Angle < -90f, $"wheel at {wheel.Angle}");
+        Assert.Equal(0f, ship.Drive.SteerInput);
+        host.RunFor(1f);
+        Assert.Equal(0f, wheel.Angle);
+
+        // A hand on the wheel still steers by it, and its return steers as before.
+        wheel.Value = 0.5f;
+        host.Frame();
+        Assert.True(ship.Drive.SteerInput > 0.4f, $"steer {ship.Drive.SteerInput}");
+    }
+
     [Theory]
     [InlineData(ShipHandling.JetSki, 200f)]
     [InlineData(ShipHandling.Liner, 45f)]

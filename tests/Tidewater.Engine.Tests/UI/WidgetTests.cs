@@ -5,6 +5,25 @@ namespace Tidewater.Engine.Tests.UI;
 public class WidgetTests
 {
     [Theory]
+    [InlineData(10, 42, 74)]   // the HUD's dark navy
+    [InlineData(255, 196, 46)] // sun yellow
+    [InlineData(235, 235, 235)]
+    public void ShowStates_RestsNearTheChosenFace_AndHoverAndPressShowPlainly(byte r, byte g, byte b)
+    {
+        var face = new Image { Color = new Color(r, g, b) };
+        var button = new SceneObject("Btn").AddComponent<Button>();
+        button.TargetGraphic = face;
+        UiFactory.ShowStates(button);
+
+        static float Luma(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+        Color Drawn(Color tint) => new((byte)(face.Color.R * tint.R / 255), (byte)(face.Color.G * tint.G / 255), (byte)(face.Color.B * tint.B / 255));
+        float chosen = Luma(new Color(r, g, b)), rest = Luma(Drawn(button.NormalColor));
+        Assert.InRange(rest, chosen * 0.85f - 1f, chosen + 1f);
+        Assert.True(Luma(Drawn(button.HighlightedColor)) > rest * 1.12f + 2f, "hover lifts the face");
+        Assert.True(Luma(Drawn(button.PressedColor)) < rest * 0.8f, "a press darkens it");
+    }
+
+    [Theory]
     [InlineData(0.4f, 0.4f)]
     [InlineData(1.5f, 1f)]
     [InlineData(-0.2f, 0f)]

@@ -212,12 +212,15 @@ public sealed class ShipDrive : Component
         Throttle = Gas?.Value ?? 0f;
         BrakeInput = Brake?.Value ?? 0f;
         var settings = SteeringSettings.Instance;
-        float steer;
-        if (settings.Tilt) steer = Input.Stick.X;
-        else if (settings.SteeringWheel) steer = Wheel is { IsActiveAndEnabled: true } ? Wheel.Value : 0f;
-        else steer = (RightButton?.Value ?? 0f) - (LeftButton?.Value ?? 0f);
         float keys = (Input.GetKey(Key.D) || Input.GetKey(Key.Right) ? 1f : 0f)
                    - (Input.GetKey(Key.A) || Input.GetKey(Key.Left) ? 1f : 0f);
+        bool wheel = !settings.Tilt && settings.SteeringWheel;
+        // The wheel on screen turns with the keys, but only a hand on it steers through it.
+        Wheel?.FollowKeys(wheel ? keys : 0f);
+        float steer;
+        if (settings.Tilt) steer = Input.Stick.X;
+        else if (wheel) steer = Wheel is { IsActiveAndEnabled: true } ? Wheel.HandValue : 0f;
+        else steer = (RightButton?.Value ?? 0f) - (LeftButton?.Value ?? 0f);
         if (MathF.Abs(keys) > MathF.Abs(steer)) steer = keys;
         SteerInput = Clamp(steer, -1f, 1f);
     }

@@ -81,9 +81,8 @@ public static class HarbourProps
     public static Mesh Island(float radius = 40f, int seed = 1)
     {
         var rng = new Random(seed);
-        const int n = 18;
-        var wobble = new float[n];
-        for (int i = 0; i < n; i++) wobble[i] = 0.8f + 0.35f * (float)rng.NextDouble();
+        var wobble = Wobble(rng);
+        const int n = IslandPoints;
         var b = new MeshBuilder();
         // Rings from the sea floor up: (radius factor, height, colour of the band below).
         var rings = new (float r, float y, Color c)[]
@@ -112,6 +111,28 @@ public static class HarbourProps
             b.Color = new Color(40, 110, 50); b.Cone(at + new Vector3(0, 2.2f * s, 0), 2f * s, 6f * s, 8);
         }
         return b.Build("Island");
+    }
+
+    private const int IslandPoints = 18;
+
+    private static float[] Wobble(Random rng)
+    {
+        var wobble = new float[IslandPoints];
+        for (int i = 0; i < IslandPoints; i++) wobble[i] = 0.8f + 0.35f * (float)rng.NextDouble();
+        return wobble;
+    }
+
+    /// <summary>The outline of <see cref="Island"/> (same radius and seed) where its beach meets the sea, at height <paramref name="y"/>.</summary>
+    public static Vector3[] IslandShore(float radius, int seed, float y)
+    {
+        var wobble = Wobble(new Random(seed));
+        var points = new Vector3[IslandPoints];
+        for (int i = 0; i < IslandPoints; i++)
+        {
+            float a = i * 2f * MathF.PI / IslandPoints, r = radius * wobble[i];
+            points[i] = new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
+        }
+        return points;
     }
 
     /// <summary>A white tower with red bands, a dark lantern room and a red cap; 24 m tall. The lamp sits at y = 21.</summary>
