@@ -80,7 +80,8 @@ public sealed class ShipWake : Component
         var sternAt = new Vector3(at.X - heading.X * Length * 0.5f, WaterLevel + 0.12f, at.Z - heading.Y * Length * 0.5f);
         var bowAt = new Vector3(at.X + heading.X * Length * 0.47f, WaterLevel + 0.1f, at.Z + heading.Y * Length * 0.47f);
 
-        Place(_shadow, new Vector3(at.X, WaterLevel + 0.1f, at.Z), flat);
+        // Above the crests near the camera, so the waves do not cut the shadow into pieces.
+        Place(_shadow, new Vector3(at.X, WaterLevel + 0.45f, at.Z), flat);
         Place(_wake, sternAt, flat);
         _wake.LocalScale = new Vector3(Beam * (0.8f + 0.6f * s), 1f, Length * (0.8f + 2.6f * s) + 4f);
         Place(_foam, sternAt, flat);
