@@ -24,6 +24,7 @@ public sealed class AIController : Component
     protected override void Start()
     {
         _agent = GetComponent<NavAgent>();
+        if (_agent != null) _agent.CruiseThrough = true; // the waypoint's trigger, not the agent, says it is reached
         foreach (var p in positions) p?.SetActive(false);
         NextPoint();
     }

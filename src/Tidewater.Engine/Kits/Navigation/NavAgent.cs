@@ -20,6 +20,8 @@ public sealed class NavAgent : Component
     public float TurnRate = 25f;
     /// <summary>How near the destination counts as there.</summary>
     public float ArrivalDistance = 6f;
+    /// <summary>Sail through the destination at speed and hold the heading after it (for routes of marks handed out one by one), instead of slowing to stop there.</summary>
+    public bool CruiseThrough;
 
     private readonly List<Vector3> _corners = new();
     private float _heading = float.NaN;
@@ -69,7 +71,8 @@ public sealed class NavAgent : Component
             _heading = MathF.Atan2(f.X, f.Z);
         }
         float wanted = 0f;
-        if (!IsStopped && _corners.Count > 0)
+        if (!IsStopped && _corners.Count == 0) wanted = Speed; // cruising on past the last mark
+        else if (!IsStopped)
         {
             var target = _corners[0];
             var to = new Vector2(target.X - pos.X, target.Z - pos.Z);
@@ -79,7 +82,7 @@ public sealed class NavAgent : Component
             if (dist <= (last ? ArrivalDistance : MathF.Max(ArrivalDistance, turnRadius * 0.6f)))
             {
                 _corners.RemoveAt(0);
-                if (last) { HasArrived = true; IsStopped = true; }
+                if (last) { HasArrived = true; IsStopped = !CruiseThrough; }
             }
             else
             {
@@ -89,7 +92,7 @@ public sealed class NavAgent : Component
                 _heading = WrapAngle(_heading + Math.Clamp(off, -maxTurn, maxTurn));
                 // Ease off for a sharp turn, and coming up to the last mark.
                 float turnFactor = MathF.Max(0.25f, MathF.Cos(MathF.Min(MathF.Abs(off), MathF.PI / 2f)));
-                float brake = last ? Math.Clamp(dist / MathF.Max(1f, Speed * 3f), 0.3f, 1f) : 1f;
+                float brake = last && !CruiseThrough ? Math.Clamp(dist / MathF.Max(1f, Speed * 3f), 0.3f, 1f) : 1f;
                 wanted = Speed * turnFactor * brake;
             }
         }
