@@ -198,7 +198,7 @@ public sealed class GamePlayHud
 
         foreach (var p in new[] { instruction, pause, complete, final, failed, offer, victory, loading }) p.SetActive(false);
         // The banner celebrates for a moment and is gone before the offer comes up at 3 s.
-        victory.AddComponent<HideAfterRealSeconds>().Seconds = 2.5f;
+        victory.AddComponent<Level.VictoryPanel>().timeToWait = 2.5f;
 
         return new GamePlayHud
         {
@@ -307,25 +307,5 @@ public sealed class GamePlayHud
             bit.RaycastTarget = false;
             bit.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)rng.NextDouble() * MathF.PI);
         }
-    }
-}
-
-/// <summary>Hides its object a set time of real time after it is first shown, once per scene (the victory banner).</summary>
-public sealed class HideAfterRealSeconds : Component
-{
-    public float Seconds = 2.5f;
-    private bool _done;
-
-    protected override void OnEnable()
-    {
-        if (_done) return;
-        _done = true;
-        StartSequence(HideLater());
-    }
-
-    private System.Collections.IEnumerator HideLater()
-    {
-        yield return new WaitRealSeconds(Seconds);
-        Owner.SetActive(false);
     }
 }

@@ -7,6 +7,7 @@ public class RopeTests
     private static (Rope rope, Rigidbody hook) Hang(HeadlessHost host, int links = 10)
     {
         var top = new SceneObject("Rope");
+        top.SetActive(false); // set up like a scene: the rope is built when its object wakes
         top.Transform.Position = new Vector3(0, 40, 0);
         var hookObj = new SceneObject("Hook");
         var box = hookObj.AddComponent<BoxCollider>();
@@ -16,6 +17,7 @@ public class RopeTests
         var rope = top.AddComponent<Rope>();
         rope.InitialLinkCount = links;
         rope.Hook = hook;
+        top.SetActive(true);
         host.Frame();
         return (rope, hook);
     }

@@ -66,6 +66,7 @@ public sealed class Rope : Component
     /// <summary>World position of the bottom end of the rope.</summary>
     public Vector3 BottomEnd => _links.Count == 0 ? Transform.Position : _links[0].Transform.TransformPoint(new Vector3(0f, -LinkLength / 2f, 0f));
 
+    // Built on waking, so a controller beside it finds its links; set the fields while the object is inactive.
     protected internal override void Awake() { if (!_built) Regenerate(); }
 
     protected internal override void OnEnable() => _holder?.SetActive(true);
