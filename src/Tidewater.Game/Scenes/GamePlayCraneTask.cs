@@ -53,7 +53,7 @@ public static class GamePlayCraneTask
         hookObj.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1f, 1.6f);
         Renderer(hookObj, Shapes.Box(new Vector3(1.6f, 1f, 1.6f), new Color(220, 60, 40)), Vector3.Zero);
         var hookBody = hookObj.AddComponent<Rigidbody>();
-        hookBody.Mass = 60f;
+        hookBody.Mass = 40f;
         hookBody.AllowSleep = false;
         var hook = hookObj.AddComponent<Connectable>();
         hook.connectedTag = ContainerDrope.ContainerTag;
@@ -63,6 +63,7 @@ public static class GamePlayCraneTask
         var rope = ropeObj.AddComponent<Rope>();
         rope.InitialLinkCount = RopeLinks;
         rope.MaxLinkCount = 30;
+        rope.LinkMass = 10f; // the hook and container stay within fifteen links' mass, so the rope does not stretch
         rope.Hook = hookBody;
         var reel = ropeObj.AddComponent<RopeController>();
 
@@ -74,7 +75,7 @@ public static class GamePlayCraneTask
         Renderer(container, HarbourProps.Container(new Color(30, 110, 170)), new Vector3(0f, -1.3f, 0f));
         container.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2.6f, 6f);
         var cb = container.AddComponent<Rigidbody>();
-        cb.Mass = 120f;
+        cb.Mass = 100f;
         cb.AllowSleep = false;
 
         float yaw = DropYaw * MathF.PI / 180f;
@@ -84,8 +85,9 @@ public static class GamePlayCraneTask
         zoneObj.Transform.Position = dropAt + new Vector3(0f, 1.5f + 1.3f, 0f);
         var zoneBox = zoneObj.AddComponent<BoxCollider>();
         zoneBox.IsTrigger = true;
-        zoneBox.Size = new Vector3(10f, 12f, 12f);
-        zoneBox.Center = new Vector3(0f, 4f, 0f);
+        // A column over the barge: a container swung over it is caught at any height the rope holds it.
+        zoneBox.Size = new Vector3(12f, 40f, 14f);
+        zoneBox.Center = new Vector3(0f, 18f, 0f);
         var mark = new SceneObject("Drop Mark", zoneObj.Transform);
         mark.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
         var markR = mark.AddComponent<MeshRenderer>();

@@ -45,6 +45,12 @@ public sealed class ShippedLevelsTests : IDisposable
         _host.Frame();
         var lm = LevelManager.Instance!;
         if (lm.CurrentRecord.hasCutScene) { lm.StopAllSequences(); lm.ActivateLevelAfterCrane(); }
+        return Autopilot(lm, dawdle);
+    }
+
+    /// <summary>From the instruction panel to the end: full ahead, rudder towards the arrow's target.</summary>
+    private float? Autopilot(LevelManager lm, float dawdle = 0f)
+    {
         lm.HideInstruction();
         var drive = lm._DriveController!;
         float start = Time.GameTime;
@@ -167,5 +173,38 @@ public sealed class ShippedLevelsTests : IDisposable
         var ap = new Vector2(p.X - a.X, p.Z - a.Z);
         float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(ap, ab * t);
+    }
+
+    [Fact]
+    public void ACraneLevelIsPlayedThrough_CutSceneCraneTaskAndRoute()
+    {
+        var crane = LevelCatalog.Shipped.Mode(3)[0];
+        Assert.True(crane.CutScene != null && crane.Number % 2 == 1);
+        var gm = GameManager.Instance;
+        gm.Mode = 3; gm.CurrentLevel = 1; gm.shipSelected = 2; gm.SessionStatus = 1;
+        _host.Runtime.LoadFirstScene(4);
+        _host.Frame();
+        var lm = LevelManager.Instance!;
+        Assert.True(lm.CurrentRecord.CutScene!.ActiveInHierarchy);
+        _host.RunFor(crane.CutScene!.Time + 0.1f);
+        Assert.True(lm.Cranee!.ActiveInHierarchy);
+        Assert.True(lm.skipBtn!.ActiveInHierarchy);
+
+        // The crane operator: pay out onto the container, haul it up a little, swing it over to the drop barge.
+        var arm = lm.Cranee.GetComponent<Tidewater.Game.World.CraneArmControl>()!;
+        var reel = lm.Cranee.GetComponentInChildren<Tidewater.Game.World.RopeController>()!;
+        var hook = Tidewater.Game.World.Connectable._instance!; // the rope holds the hook, outside the crane's own objects
+        reel.ropeSlider!.Value = 1f;
+        for (int i = 0; i < 25 * 20 && !hook.IsHolding; i++) _host.Frame();
+        Assert.True(hook.IsHolding, "the hook never reached the container");
+        reel.ropeSlider.Value = 0f;
+        _host.RunFor(1.2f);
+        reel.Reset();
+        arm.craneSlider!.Value = 0f;
+        for (int i = 0; i < 25 * 20 && lm.Cranee.ActiveInHierarchy; i++) _host.Frame();
+        Assert.False(lm.Cranee.ActiveInHierarchy);
+        Assert.True(lm.CurrentRecord.LevelObject!.ActiveInHierarchy);
+        Assert.False(lm.skipBtn.ActiveInHierarchy);
+        Assert.NotNull(Autopilot(lm));
     }
 }
