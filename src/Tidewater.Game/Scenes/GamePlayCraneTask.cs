@@ -134,7 +134,7 @@ public static class GamePlayCraneTask
         var canvas = UiFactory.Canvas("Crane Controls", 4, root.Transform);
         canvas.Navigable = false;
         var rect = canvas;
-        var title = UiFactory.Label("Crane Title", rect, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1200f, 60f),
+        var title = UiFactory.Label("Crane Title", rect, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1200f, 60f),
             "LOAD THE CONTAINER: swing it onto the yellow mark", 40f, MenuStyle.Sun);
         title.Bold = true;
 

@@ -57,7 +57,7 @@ public static class GamePlayHarbourLife
         }
         lm.Cranee = GamePlayCraneTask.Build(delivered).Root;
         lm.skipBtn = GamePlayCraneTask.BuildSkipButton(lm);
-        BuildArrow(ship, 17f);
+        BuildArrow(ship, 13f);
         BuildRadar(new SceneObject("Harbour Life").Transform, new Vector3(-70f, 1.5f, -150f));
     }
 

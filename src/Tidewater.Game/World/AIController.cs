@@ -44,6 +44,7 @@ public sealed class AIController : Component
         {
             if (CanStop)
             {
+                Log.Info($"Rival reached its last mark: {Name}");
                 _agent?.Stop();
                 GameManager.Instance.GameStatus = "Loose";
                 LevelManager.Instance?.OnLevelCheck();
