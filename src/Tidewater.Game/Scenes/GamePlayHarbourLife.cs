@@ -251,6 +251,7 @@ public static class GamePlayHarbourLife
         var o = new SceneObject("Direction Arrow", ship);
         o.Transform.LocalPosition = new Vector3(0f, height, 0f);
         var model = new SceneObject("Arrow Model", o.Transform);
+        model.Transform.LocalScale = new Vector3(2.2f); // reads at a glance from the bridge camera
         var r = model.AddComponent<MeshRenderer>();
         r.Mesh = _arrow ??= ArrowMesh();
         r.Emissive = true;
