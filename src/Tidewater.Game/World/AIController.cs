@@ -24,7 +24,6 @@ public sealed class AIController : Component
     protected override void Start()
     {
         _agent = GetComponent<NavAgent>();
-        if (_agent != null) _agent.CruiseThrough = true; // the waypoint's trigger, not the agent, says it is reached
         foreach (var p in positions) p?.SetActive(false);
         NextPoint();
     }
@@ -56,7 +55,12 @@ public sealed class AIController : Component
         if (point != null)
         {
             point.SetActive(true);
-            _agent?.SetDestination(point.Transform.Position);
+            if (_agent != null)
+            {
+                // Through a mark whose trigger says it is reached; to a mark without one, and stop there.
+                _agent.CruiseThrough = point.GetComponent<Collider>() is { } c && !c.IsDestroyed;
+                _agent.SetDestination(point.Transform.Position);
+            }
         }
         current += 1;
     }
@@ -65,7 +69,9 @@ public sealed class AIController : Component
     {
         if (other.Tag != WayPointTag) return;
         other.Owner.SetActive(false);
-        Component.Destroy(other);
+        // A rival's marks are sailed once and go for good. Traffic keeps them, so its loop goes round
+        // for ever instead of ending on its first mark the second time round.
+        if (CanStop) Component.Destroy(other);
         NextPoint();
     }
 }

@@ -79,6 +79,12 @@ public sealed class HarbourActorsTests
         Assert.Null(GameManager.Instance.GameStatus);
         Assert.True(ferry.positions[0]!.ActiveSelf); // heading back to the first one
         Assert.Equal(new Vector3(0, 0, 60), ferry.GetComponent<NavAgent>()!.Destination);
+        // and round again: its marks keep their triggers, so the loop does not end on the first one
+        var seen = new HashSet<Vector3>();
+        for (int i = 0; i < 50 * 40; i++) { f.Host.Frame(); if (ferry.GetComponent<NavAgent>()!.Destination is { } d) seen.Add(d); }
+        Assert.Equal(2, seen.Count);
+        Assert.All(ferry.positions, p => Assert.NotNull(p!.GetComponent<BoxCollider>()));
+        Assert.False(ferry.GetComponent<NavAgent>()!.IsStopped);
         Assert.Equal(Vector3.Zero, idle.Transform.Position);
         idle.NextPoint();
         Assert.Equal(1, f.Log.Errors.Count(e => e.Contains("has no waypoints")));
