@@ -30,6 +30,16 @@ public sealed class LevelDefinition
     public required string Instruction { get; init; }
     /// <summary>The route's gates in file order; the first ones no other gate shows start active.</summary>
     public required IReadOnlyList<CheckpointDefinition> Checkpoints { get; init; }
+    /// <summary>The opening cut scene, or none.</summary>
+    public CutSceneDefinition? CutScene { get; init; }
+    /// <summary>Ships sailing looping routes about the harbour.</summary>
+    public IReadOnlyList<ShipRouteDefinition> Traffic { get; init; } = Array.Empty<ShipRouteDefinition>();
+    /// <summary>A ship racing the player to the end of its route, or none.</summary>
+    public ShipRouteDefinition? Rival { get; init; }
+    /// <summary>Figures standing about on quays and decks.</summary>
+    public IReadOnlyList<PassengerDefinition> Passengers { get; init; } = Array.Empty<PassengerDefinition>();
+    /// <summary>Tutorial messages, in order; acknowledging the last counts as one objective.</summary>
+    public IReadOnlyList<string> Tutorial { get; init; } = Array.Empty<string>();
 
     /// <summary>True for a gate that no other gate reveals: it is live from the start of the level.</summary>
     public bool StartsActive(CheckpointDefinition cp)
@@ -54,3 +64,15 @@ public sealed class CheckpointDefinition
     /// <summary>Ids of gates hidden when this one is passed; empty means it hides itself.</summary>
     public required IReadOnlyList<string> Hide { get; init; }
 }
+
+/// <summary>A cut scene: its camera shots, played in a loop for <see cref="Time"/> seconds.</summary>
+public sealed record CutSceneDefinition(float Time, IReadOnlyList<ShotDefinition> Shots);
+
+/// <summary>One camera shot: the camera flies from <see cref="From"/> (looking at <see cref="LookFrom"/>) to <see cref="To"/> (looking at <see cref="LookTo"/>).</summary>
+public sealed record ShotDefinition(Vector3 From, Vector3 LookFrom, Vector3 To, Vector3 LookTo, float Duration);
+
+/// <summary>A ship on a route of waypoints: it starts on the first one facing the second.</summary>
+public sealed record ShipRouteDefinition(string Kind, float Speed, IReadOnlyList<Vector3> Route);
+
+/// <summary>A standing figure and the idle animations it plays ("IsTalking", "IsOnPhone", "IsWaving", "IsGreeting", "IsLookAround").</summary>
+public sealed record PassengerDefinition(Vector3 Position, float Yaw, IReadOnlyList<string> Idles);

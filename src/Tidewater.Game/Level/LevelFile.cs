@@ -21,6 +21,9 @@ public sealed class LevelFileException : Exception
 public static class LevelFile
 {
     public static readonly string[] RouteKinds = { "open water", "channel", "islands", "bridges" };
+    public static readonly string[] TrafficKinds = { "ferry", "tug", "yacht" };
+    public static readonly string[] RivalKinds = { "liner", "jetski" };
+    public static readonly string[] IdleNames = { "IsTalking", "IsOnPhone", "IsWaving", "IsGreeting", "IsLookAround" };
 
     /// <summary>A level is a few kilobytes; a larger file is damage.</summary>
     public const long MaxFileBytes = 256 * 1024;
@@ -111,11 +114,71 @@ public static class LevelFile
                 File = file, Mode = mode, Number = number, Title = title, Route = route,
                 SpawnPosition = spawnPos, SpawnYaw = spawnYaw, Objective = objective,
                 IsTimeBased = timed, LevelTime = timed ? time : 0f, ShipLevelTime = timed ? shipTime : 0f, Instruction = instruction, Checkpoints = cps,
+                CutScene = ReadCutScene(r, root),
+                Traffic = ReadList(r, root, "traffic", (el, at) => ReadShip(r, el, at, TrafficKinds)),
+                Rival = root.TryGetProperty("rival", out var rivalEl) && rivalEl.ValueKind != JsonValueKind.Null
+                    ? ReadShip(r, rivalEl, "rival", RivalKinds) : null,
+                Passengers = ReadList(r, root, "passengers", (el, at) => ReadPassenger(r, el, at)),
+                Tutorial = ReadList(r, root, "tutorial", (el, at) => el.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(el.GetString())
+                    ? el.GetString()! : throw new LevelFileException(file, at, "must be a non-empty text")),
             };
             if (!cps.Any(def.StartsActive)) throw new LevelFileException(file, "checkpoints", "has no gate that is live at the start (every gate is shown by another)");
             if (!cps.Any(c => c.Show.Count == 0)) throw new LevelFileException(file, "checkpoints", "has no last gate (one with an empty show list)");
             return def;
         }
+    }
+
+    // ---- the optional fields of a living harbour: absent means none -------------------------------
+
+    private static CutSceneDefinition? ReadCutScene(Reader r, JsonElement root)
+    {
+        if (!root.TryGetProperty("cutScene", out var el) || el.ValueKind == JsonValueKind.Null) return null;
+        var cs = r.Object(root, "cutScene");
+        float time = r.Number(cs, "time", "cutScene.time");
+        if (time < 1f || time > 60f) throw new LevelFileException(r.File, "cutScene.time", "must be from 1 to 60 seconds");
+        var shots = ReadList(r, cs, "shots", (s, at) =>
+        {
+            if (s.ValueKind != JsonValueKind.Object) throw new LevelFileException(r.File, at, "must be an object");
+            float d = r.Number(s, "duration", at + ".duration");
+            if (d <= 0f || d > 30f) throw new LevelFileException(r.File, at + ".duration", "must be more than 0 and at most 30 seconds");
+            return new ShotDefinition(r.Vector(s, "from", at + ".from"), r.Vector(s, "lookFrom", at + ".lookFrom"),
+                r.Vector(s, "to", at + ".to"), r.Vector(s, "lookTo", at + ".lookTo"), d);
+        }, "cutScene.shots");
+        if (shots.Count == 0) throw new LevelFileException(r.File, "cutScene.shots", "must hold at least one shot");
+        return new CutSceneDefinition(time, shots);
+    }
+
+    private static ShipRouteDefinition ReadShip(Reader r, JsonElement el, string at, string[] kinds)
+    {
+        if (el.ValueKind != JsonValueKind.Object) throw new LevelFileException(r.File, at, "must be an object");
+        string kind = r.Text(el, "kind", at + ".kind");
+        if (Array.IndexOf(kinds, kind) < 0)
+            throw new LevelFileException(r.File, at + ".kind", $"must be one of {string.Join(", ", kinds.Select(k => $"\"{k}\""))}");
+        float speed = r.Number(el, "speed", at + ".speed");
+        if (speed <= 0f || speed > 80f) throw new LevelFileException(r.File, at + ".speed", "must be more than 0 and at most 80 metres a second");
+        var route = ReadList(r, el, "route", (p, pat) => r.Vector(el, "route", pat, p), at + ".route");
+        if (route.Count < 2) throw new LevelFileException(r.File, at + ".route", "must hold at least two waypoints");
+        return new ShipRouteDefinition(kind, speed, route);
+    }
+
+    private static PassengerDefinition ReadPassenger(Reader r, JsonElement el, string at)
+    {
+        if (el.ValueKind != JsonValueKind.Object) throw new LevelFileException(r.File, at, "must be an object");
+        var idles = ReadList(r, el, "idle", (i, iat) => i.ValueKind == JsonValueKind.String && Array.IndexOf(IdleNames, i.GetString()) >= 0
+            ? i.GetString()! : throw new LevelFileException(r.File, iat, $"must be one of {string.Join(", ", IdleNames.Select(k => $"\"{k}\""))}"), at + ".idle");
+        return new PassengerDefinition(r.Vector(el, "position", at + ".position"), r.Number(el, "yaw", at + ".yaw"), idles);
+    }
+
+    /// <summary>An optional array field (absent is empty); each element read by <paramref name="read"/> with its field path.</summary>
+    private static IReadOnlyList<T> ReadList<T>(Reader r, JsonElement obj, string name, Func<JsonElement, string, T> read, string? field = null)
+    {
+        field ??= name;
+        if (!obj.TryGetProperty(name, out var el) || el.ValueKind == JsonValueKind.Null) return Array.Empty<T>();
+        if (el.ValueKind != JsonValueKind.Array) throw new LevelFileException(r.File, field, "must be an array");
+        var list = new List<T>();
+        int i = 0;
+        foreach (var e in el.EnumerateArray()) list.Add(read(e, $"{field}[{i++}]"));
+        return list;
     }
 
     private static void CheckRefs(string file, List<CheckpointDefinition> cps, IReadOnlyList<string> ids, string field)
@@ -129,6 +192,7 @@ public static class LevelFile
     {
         private readonly string _file;
         public Reader(string file) => _file = file;
+        public string File => _file;
 
         private JsonElement Get(JsonElement obj, string name, string field)
         {
@@ -180,9 +244,9 @@ public static class LevelFile
             return v.GetString()!;
         }
 
-        public Vector3 Vector(JsonElement obj, string name, string field)
+        public Vector3 Vector(JsonElement obj, string name, string field, JsonElement? value = null)
         {
-            var v = Get(obj, name, field);
+            var v = value ?? Get(obj, name, field);
             if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3)
                 throw new LevelFileException(_file, field, "must be an array of three numbers");
             Span<float> xyz = stackalloc float[3];

@@ -209,7 +209,7 @@ public sealed class GamePlayHud
 
         foreach (var p in new[] { instruction, pause, complete, final, failed, offer, victory, loading }) p.SetActive(false);
         // The banner celebrates for a moment and is gone before the offer comes up at 3 s.
-        victory.AddComponent<HideAfterRealSeconds>().Seconds = 2.5f;
+        victory.AddComponent<Level.VictoryPanel>().timeToWait = 2.5f;
 
         return new GamePlayHud
         {
@@ -226,9 +226,11 @@ public sealed class GamePlayHud
     /// <summary>The smallest text the HUD draws, in window pixels: small windows keep their captions readable.</summary>
     public const float MinTextPixels = 11f;
 
-    // Windows from 4:3 to 21:9: the whole 1920x1080 layout stays on screen, so the centred panels never reach
-    // the corner widgets; a 4:3 window gains height instead of losing width.
-    private static void FitAnyWindow(Canvas canvas)
+    /// <summary>
+    /// Windows from 4:3 to 21:9: the whole 1920x1080 layout stays on screen, so the centred panels never reach
+    /// the corner widgets; a 4:3 window gains height instead of losing width. Every gameplay canvas uses it.
+    /// </summary>
+    public static void FitAnyWindow(Canvas canvas)
     {
         canvas.Match = CanvasMatch.Fit;
         canvas.MinTextPixels = MinTextPixels;
@@ -355,25 +357,5 @@ public sealed class HeldButtonLook : Component
         if (Face != null && Face.Color != face) Face.Color = face;
         var ink = held ? GamePlayHud.Ink : GamePlayHud.Sun;
         if (Caption != null && Caption.Color != ink) Caption.Color = ink;
-    }
-}
-
-/// <summary>Hides its object a set time of real time after it is first shown, once per scene (the victory banner).</summary>
-public sealed class HideAfterRealSeconds : Component
-{
-    public float Seconds = 2.5f;
-    private bool _done;
-
-    protected override void OnEnable()
-    {
-        if (_done) return;
-        _done = true;
-        StartSequence(HideLater());
-    }
-
-    private System.Collections.IEnumerator HideLater()
-    {
-        yield return new WaitRealSeconds(Seconds);
-        Owner.SetActive(false);
     }
 }

@@ -116,6 +116,7 @@ public static class GamePlayScene
         lm.RewardedTimer = hud.RewardedTimer;
         lm.RewardedTxt = hud.RewardedTxt;
 
+        GamePlayHarbourLife.Populate(lm, catalog, harbour, ship.Player.Transform, sounds.CheckPointSource);
         BindButtons(hud, lm);
         var driver = hud.MainCanvas.Owner.AddComponent<GamePlayHudDriver>();
         driver.Drive = drive;

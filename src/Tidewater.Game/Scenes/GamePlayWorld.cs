@@ -299,7 +299,7 @@ public static class GamePlayWorld
         var beam = Model("Lighthouse Beam", Shapes.Box(new Vector3(0.8f, 0.8f, 26f), new Color(255, 246, 200, 90)), new Vector3(0f, 20.8f, 0f), light.Transform);
         beam.GetComponent<MeshRenderer>()!.Emissive = true;
         beam.GetComponent<MeshRenderer>()!.ShowInMinimap = false;
-        Tween.Spin(beam.Transform, new Vector3(0f, 360f, 0f), 6f).SetEase(Ease.Linear).SetLoops(-1);
+        beam.AddComponent<World.RotatableObject>().angleY = MathF.Tau / 6f; // a sweep every six seconds
         Obstacle(parent, "Lighthouse Rock", at, new Vector3(13f, 30f, 13f));
     }
 
@@ -330,7 +330,10 @@ public static class GamePlayWorld
         var body = Model(name + " Float", mesh, Vector3.Zero, buoy.Transform);
         body.Transform.LocalScale = new Vector3(1.8f);
         body.Transform.LocalEulerAngles = new Vector3(0f, 0f, -6f);
-        Tween.RotateLocal(body.Transform, new Vector3(5f, 0f, 6f), 1.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.Yoyo).SetDelay(delay);
+        // Rocking between two leans; each buoy swings at its own pace so the channel does not rock in step.
+        var rock = body.AddComponent<World.Shake2>();
+        rock.rotationFactor = new Vector3(5f, 0f, 6f);
+        rock.timefactorforrotate = 1.5f + delay * 0.2f;
         Tween.MoveLocal(body.Transform, new Vector3(0f, 0.4f, 0f), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.Yoyo).SetDelay(delay);
     }
 

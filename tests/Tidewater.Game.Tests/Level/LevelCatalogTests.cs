@@ -67,6 +67,49 @@ public sealed class LevelCatalogTests
         Assert.StartsWith($"Level file mode1/level07.json: field '{field}'", ex.Message);
     }
 
+    /// <summary>The same level with a living harbour: a cut scene, traffic, a rival, a passenger and a tutorial.</summary>
+    private static readonly string Alive = Good.TrimEnd().TrimEnd('}') + """
+      , "cutScene": { "time": 8, "shots": [ { "from": [0, 40, -100], "lookFrom": [0, 0, 60], "to": [30, 30, -40], "lookTo": [0, 0, 60], "duration": 3 } ] },
+      "traffic": [ { "kind": "tug", "speed": 5, "route": [[200, 0, 0], [300, 0, 0]] } ],
+      "rival": { "kind": "liner", "speed": 8, "route": [[30, 0, -60], [30, 0, 170]] },
+      "passengers": [ { "position": [-63, 1.5, -40], "yaw": 90, "idle": ["IsWaving", "IsGreeting"] } ],
+      "tutorial": ["Throttle up.", "Steer."]
+    }
+    """;
+
+    [Fact]
+    public void ReadsTheLivingHarbourFields_AndALevelWithoutThemHasNone()
+    {
+        var d = LevelFile.Parse("mode1/level01.json", Alive);
+        Assert.Equal((8f, 1, 3f), (d.CutScene!.Time, d.CutScene.Shots.Count, d.CutScene.Shots[0].Duration));
+        Assert.Equal(("tug", 2), (d.Traffic[0].Kind, d.Traffic[0].Route.Count));
+        Assert.Equal(("liner", 8f), (d.Rival!.Kind, d.Rival.Speed));
+        Assert.Equal(new[] { "IsWaving", "IsGreeting" }, d.Passengers[0].Idles);
+        Assert.Equal(2, d.Tutorial.Count);
+        var plain = LevelFile.Parse("mode1/level01.json", Good);
+        Assert.True(plain.CutScene == null && plain.Rival == null && plain.Traffic.Count == 0 && plain.Passengers.Count == 0 && plain.Tutorial.Count == 0);
+    }
+
+    public static TheoryData<string, string, string> LivingFaults => new()
+    {
+        { "\"time\": 8", "\"time\": 0", "cutScene.time" },
+        { "\"duration\": 3", "\"duration\": -1", "cutScene.shots[0].duration" },
+        { "\"kind\": \"tug\"", "\"kind\": \"submarine\"", "traffic[0].kind" },
+        { "[[200, 0, 0], [300, 0, 0]]", "[[200, 0, 0]]", "traffic[0].route" },
+        { "[300, 0, 0]", "[300, \"x\", 0]", "traffic[0].route[1][1]" },
+        { "\"speed\": 8", "\"speed\": 0", "rival.speed" },
+        { "\"IsGreeting\"", "\"IsDancing\"", "passengers[0].idle[1]" },
+        { "\"Steer.\"", "\"\"", "tutorial[1]" },
+    };
+
+    [Theory, MemberData(nameof(LivingFaults))]
+    public void AFaultyLivingHarbourFieldRejectsTheFileNamingTheField(string find, string replace, string field)
+    {
+        Assert.Contains(find, Alive);
+        var ex = Assert.Throws<LevelFileException>(() => LevelFile.Parse("mode1/level07.json", Alive.Replace(find, replace)));
+        Assert.Equal(field, ex.Field);
+    }
+
     [Fact]
     public void BrokenJsonIsRejected()
     {

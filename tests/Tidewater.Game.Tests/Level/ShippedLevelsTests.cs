@@ -37,10 +37,10 @@ public sealed class ShippedLevelsTests : IDisposable
     }
 
     /// <summary>Seconds of game time the autopilot needs for the level, or null when it did not finish in 300 s.</summary>
-    private float? Sail(int mode, int level, int ship)
+    private float? Sail(int mode, int level, int ship, float dawdle = 0f)
     {
         Load(mode, level, ship);
-        return SailLoaded(LevelManager.Instance!);
+        return SailLoaded(LevelManager.Instance!, dawdle);
     }
 
     private void Load(int mode, int level, int ship)
@@ -51,14 +51,23 @@ public sealed class ShippedLevelsTests : IDisposable
         _host.Frame();
     }
 
-    private float? SailLoaded(LevelManager lm)
+    /// <summary>A loaded level sailed from its start: a cut scene is skipped as a watched skip ad does it.</summary>
+    private float? SailLoaded(LevelManager lm, float dawdle = 0f)
+    {
+        if (lm.CurrentRecord.hasCutScene) { lm.StopAllSequences(); lm.ActivateLevelAfterCrane(); }
+        return Autopilot(lm, dawdle);
+    }
+
+    /// <summary>From the instruction panel to the end: full ahead, rudder towards the arrow's target.</summary>
+    private float? Autopilot(LevelManager lm, float dawdle = 0f)
     {
         lm.HideInstruction();
         var drive = lm._DriveController!;
         float start = Time.GameTime;
-        while (Time.GameTime - start < 300f)
+        for (int frame = 0; frame < 300 * 25; frame++)
         {
             if (lm.Objectives <= 0) return Time.GameTime - start;
+            if (GameManager.Instance.IsLoose) return null; // out of time, or a rival got there first
             var target = lm.CheckPoint;
             var t = lm.PlayerMain!.Transform;
             float steer = 0f;
@@ -71,7 +80,7 @@ public sealed class ShippedLevelsTests : IDisposable
                 float delta = MathF.IEEERemainder(want - have, MathF.Tau);
                 steer = Math.Clamp(delta / 0.35f, -1f, 1f);
             }
-            drive.SetInput(1f, 0f, steer);
+            drive.SetInput(Time.GameTime - start < dawdle ? 0f : 1f, 0f, steer);
             _host.Frame();
         }
         return null;
@@ -92,6 +101,8 @@ public sealed class ShippedLevelsTests : IDisposable
             _host.Frame();
             var lm = LevelManager.Instance!;
             var def = levels[n - 1];
+            Assert.Equal(def.CutScene != null, lm.CurrentRecord.hasCutScene);
+            if (def.CutScene != null) { lm.StopAllSequences(); lm.ActivateLevelAfterCrane(); }
             Assert.Equal(levels.Count, lm.currentModeLevels.Length);
             Assert.True(lm.CurrentRecord.LevelObject!.ActiveInHierarchy);
             Assert.Equal(def.Instruction, lm.Game_Elements.InstructionText!.Text);
@@ -153,5 +164,90 @@ public sealed class ShippedLevelsTests : IDisposable
         }
         foreach (var r in report) _out.WriteLine(r);
         Assert.Empty(faults);
+    }
+
+    public static IEnumerable<object[]> RivalLevels() =>
+        new[] { 1, 2, 3 }.SelectMany(m => LevelCatalog.Shipped.Mode(m).Where(d => d.Rival != null).Select(d => new object[] { m, d.Number }));
+
+    [Theory]
+    [MemberData(nameof(RivalLevels))]
+    public void AClean_runBeatsTheRival_AndASlowOneLosesToIt(int mode, int level)
+    {
+        int ship = mode == 2 ? 1 : 2;
+        var clean = Sail(mode, level, ship);
+        Assert.True(clean != null, $"mode {mode} level {level}: the rival beat a clean run");
+        Assert.False(GameManager.Instance.IsLoose);
+        // A sloppy run: the same, after dawdling at the start for almost half the clean time.
+        var slow = Sail(mode, level, ship, dawdle: clean!.Value * 0.45f);
+        Assert.True(slow == null && GameManager.Instance.IsLoose, $"mode {mode} level {level}: a sloppy run still won ({slow:0} s)");
+        _out.WriteLine($"mode {mode} level {level}: clean run {clean:0} s");
+    }
+
+    [Fact]
+    public void TheShippedHarbourIsAlive_CutScenesRivalsTrafficAndTheTutorial()
+    {
+        var all = new[] { 1, 2, 3 }.SelectMany(m => LevelCatalog.Shipped.Mode(m)).ToList();
+        var cut = all.Where(d => d.CutScene != null).ToList();
+        Assert.True(cut.Count >= 6 && cut.Count(d => d.Number % 2 == 1) * 2 >= cut.Count);
+        Assert.All(cut, d => Assert.InRange(d.CutScene!.Shots.Count, 2, 4));
+        Assert.True(all.Count(d => d.Rival != null) >= 3);
+        Assert.True(all.Count(d => d.Traffic.Count > 0) * 2 > all.Count);
+        Assert.Equal(4, LevelCatalog.Shipped.Mode(1)[1].Tutorial.Count);
+        var level1 = LevelCatalog.Shipped.Mode(1)[0];
+        Assert.Null(level1.CutScene);
+        Assert.Null(level1.Rival);
+
+        // Traffic keeps to open water and well clear of the gates and the start.
+        var water = GamePlayHarbourLife.BakeWater(GamePlayScene.Harbour);
+        foreach (var d in all)
+            foreach (var t in d.Traffic)
+                for (int i = 0; i < t.Route.Count; i++)
+                {
+                    var a = t.Route[i]; var b = t.Route[(i + 1) % t.Route.Count];
+                    Assert.True(water.IsOpen(a), $"{d.File}: traffic waypoint {a} is not open water");
+                    foreach (var g in d.Checkpoints.Select(c => c.Position).Append(d.SpawnPosition))
+                        Assert.True(DistanceToLeg(g, a, b) > 50f, $"{d.File}: traffic leg {a} -> {b} passes {g}");
+                }
+    }
+
+    private static float DistanceToLeg(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(ap, ab * t);
+    }
+
+    [Fact]
+    public void ACraneLevelIsPlayedThrough_CutSceneCraneTaskAndRoute()
+    {
+        var crane = LevelCatalog.Shipped.Mode(3)[0];
+        Assert.True(crane.CutScene != null && crane.Number % 2 == 1);
+        var gm = GameManager.Instance;
+        gm.Mode = 3; gm.CurrentLevel = 1; gm.shipSelected = 2; gm.SessionStatus = 1;
+        _host.Runtime.LoadFirstScene(4);
+        _host.Frame();
+        var lm = LevelManager.Instance!;
+        Assert.True(lm.CurrentRecord.CutScene!.ActiveInHierarchy);
+        _host.RunFor(crane.CutScene!.Time + 0.1f);
+        Assert.True(lm.Cranee!.ActiveInHierarchy);
+        Assert.True(lm.skipBtn!.ActiveInHierarchy);
+
+        // The crane operator: pay out onto the container, haul it up a little, swing it over to the drop barge.
+        var arm = lm.Cranee.GetComponent<Tidewater.Game.World.CraneArmControl>()!;
+        var reel = lm.Cranee.GetComponentInChildren<Tidewater.Game.World.RopeController>()!;
+        var hook = Tidewater.Game.World.Connectable._instance!; // the rope holds the hook, outside the crane's own objects
+        reel.ropeSlider!.Value = 1f;
+        for (int i = 0; i < 25 * 20 && !hook.IsHolding; i++) _host.Frame();
+        Assert.True(hook.IsHolding, "the hook never reached the container");
+        reel.ropeSlider.Value = 0f;
+        _host.RunFor(1.2f);
+        reel.Reset();
+        arm.craneSlider!.Value = 0f;
+        for (int i = 0; i < 25 * 20 && lm.Cranee.ActiveInHierarchy; i++) _host.Frame();
+        Assert.False(lm.Cranee.ActiveInHierarchy);
+        Assert.True(lm.CurrentRecord.LevelObject!.ActiveInHierarchy);
+        Assert.False(lm.skipBtn.ActiveInHierarchy);
+        Assert.NotNull(Autopilot(lm));
     }
 }

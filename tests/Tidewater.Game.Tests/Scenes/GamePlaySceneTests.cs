@@ -269,7 +269,10 @@ public sealed class GamePlaySceneTests : GameSceneTests
     public void Every_level_starts_in_open_water_with_its_first_gate_live(int mode, int level)
     {
         var lm = Open(mode, level);
+        // A cut scene (and the crane task after it) is skipped the way a watched skip ad does.
+        if (lm.CurrentRecord.hasCutScene) { lm.StopAllSequences(); lm.ActivateLevelAfterCrane(); }
         var start = lm.PlayerMain!.Transform.Position;
+        Assert.True(NavGrid.Current!.IsOpen(start), $"mode {mode} level {level} starts on land or against a quay at {start}");
         Assert.Equal(lm.CurrentRecord.SpawnPoint!.Position, start);
         Assert.NotNull(lm.CheckPoint);
         lm.HideInstruction();
