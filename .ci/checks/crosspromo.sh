@@ -16,7 +16,6 @@ JSON
     write_script "$script" <<EOF
 2.0 click-within 10 ConsentAccept
 2.0 click-within 10 CloseAd
-2.0 click-within 10 MediationAdClose
 2.0 click-within 30 ControllSelection(1)
 2.0 click-within 10 GetReward
 16 screenshot $data/1-menu-icon.png

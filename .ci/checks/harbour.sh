@@ -11,7 +11,6 @@ harbour_way_in() {
     cat <<EOF
 2.0 click-within 10 ConsentAccept
 2.0 click-within 10 CloseAd
-2.0 click-within 10 MediationAdClose
 2.0 click-within 30 ControllSelection(1)
 2.0 click-within 10 GetReward
 2.0 click-within 10 PlayBtn
