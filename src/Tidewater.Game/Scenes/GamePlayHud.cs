@@ -23,6 +23,11 @@ public sealed class GamePlayHud
     public static readonly Color Text = new(246, 250, 255);
     public static readonly Color SoftText = new(184, 210, 232);
 
+    /// <summary>The top strip is left to the banner ad that the menus' ad calls keep up during play.</summary>
+    public const float Top = MenuStyle.BannerRoom;
+    /// <summary>The minimap's side: it ends above the lever model's frame.</summary>
+    public const float MapSize = 264f;
+
     public const string ThrottleName = "Throttle";
     public const string SteerLeftName = "SteerLeft";
     public const string SteerRightName = "SteerRight";
@@ -81,17 +86,17 @@ public sealed class GamePlayHud
         UiRect.Of(hudObj).Stretch();
         var hud = hudObj.AddComponent<UiRect>();
 
-        var timerBack = UiFactory.Image("Timer", hud, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(300f, 104f), Card);
+        var timerBack = UiFactory.Image("Timer", hud, new Vector2(0.5f, 0f), new Vector2(0f, Top + 28f), new Vector2(300f, 104f), Card);
         timerBack.RaycastTarget = false;
         Edge(timerBack, 4f, Sun);
         UiFactory.Label("Timer Caption", timerBack, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(280f, 28f), "TIME LEFT", 22f, SoftText);
         var timerText = UiFactory.Label("Timer_txt", timerBack, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(280f, 70f), "00:00", 62f, Text);
         timerText.Bold = true;
 
-        var title = UiFactory.Label("Level Title", hud, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(900f, 44f), "", 30f, Text);
+        var title = UiFactory.Label("Level Title", hud, new Vector2(0.5f, 0f), new Vector2(0f, Top + 140f), new Vector2(900f, 44f), "", 30f, Text);
         title.Bold = true;
 
-        ops.Add(Op("PauseGame", hud, new Vector2(0f, 0f), new Vector2(32f, 28f), new Vector2(104f, 104f), "II", Card, Text, 52f, Key.Escape));
+        ops.Add(Op("PauseGame", hud, new Vector2(0f, 0f), new Vector2(32f, Top + 28f), new Vector2(104f, 104f), "II", Card, Text, 52f, Key.Escape));
 
         var speedBack = UiFactory.Image("Speed Gauge", hud, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(260f, 84f), Card);
         speedBack.RaycastTarget = false;
@@ -148,7 +153,7 @@ public sealed class GamePlayHud
             .Owner.AddComponent<KeyHintText>();
 
         // ---- minimap -----------------------------------------------------------------------
-        var mapFrame = UiFactory.Image("MiniMap", main, new Vector2(1f, 0f), new Vector2(-32f, 28f), new Vector2(340f, 340f), Sun);
+        var mapFrame = UiFactory.Image("MiniMap", main, new Vector2(1f, 0f), new Vector2(-32f, Top + 28f), new Vector2(MapSize, MapSize), Sun);
         mapFrame.RaycastTarget = false;
         var mapView = new SceneObject("MiniMap View", mapFrame.Owner.Transform);
         UiRect.Of(mapView).Stretch(6f, 6f, 6f, 6f);
