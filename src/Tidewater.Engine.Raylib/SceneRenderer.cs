@@ -184,7 +184,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!overlay) ClearBackground(cam.ClearColor.ToRaylib());
         var view = cam.ViewMatrix;
         var proj = cam.ProjectionMatrix(width / (float)Math.Max(1, height));
-        _view = Frustum.From(view * proj);
+        _view = Frustum.From(view * proj, proj, height);
         var camPos = cam.Transform.Position;
 
         Rlgl.DrawRenderBatchActive();
@@ -262,15 +262,7 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < g.Count; i++) DrawOne(gpu, g.Mesh, g.Worlds[i], g.Colors[i], g.Emissive[i], counted: true);
             return;
         }
-        if (_instances.Length < g.Count) _instances = new Matrix4x4[Math.Max(g.Count, _instances.Length * 2)];
-        for (int i = 0; i < g.Count; i++)
-        {
-            // Column-vector layout, with the tint and glow in the bottom row the shader takes back out.
-            var m = g.Worlds[i].ToRaylib();
-            var c = g.Colors[i];
-            m.M41 = c.R / 255f; m.M42 = c.G / 255f; m.M43 = c.B / 255f; m.M44 = g.Emissive[i] ? 1f : 0f;
-            _instances[i] = m;
-        }
+        g.Pack(ref _instances);
         DrawMeshInstanced(gpu, _instancedMaterial, _instances, g.Count);
         DrawCalls++;
     }

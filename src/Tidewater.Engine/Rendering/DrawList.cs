@@ -31,6 +31,22 @@ internal sealed class DrawList
             Worlds[Count] = world; Colors[Count] = color; Emissive[Count] = emissive;
             Count++;
         }
+
+        /// <summary>
+        /// The instances as the GPU takes them: column-vector matrices with the tint and glow in the bottom row,
+        /// which the instancing shader takes back out. <paramref name="into"/> grows when it is too short.
+        /// </summary>
+        public void Pack(ref Matrix4x4[] into)
+        {
+            if (into.Length < Count) into = new Matrix4x4[Math.Max(Count, into.Length * 2)];
+            for (int i = 0; i < Count; i++)
+            {
+                var m = Matrix4x4.Transpose(Worlds[i]);
+                var c = Colors[i];
+                m.M41 = c.R / 255f; m.M42 = c.G / 255f; m.M43 = c.B / 255f; m.M44 = Emissive[i] ? 1f : 0f;
+                into[i] = m;
+            }
+        }
     }
 
     private readonly Dictionary<Mesh, Group> _byMesh = new(ReferenceEqualityComparer.Instance);
@@ -42,20 +58,30 @@ internal sealed class DrawList
     public readonly List<MeshRenderer> Transparent = new();
     public int Culled { get; private set; }
 
-    /// <summary>Collects what a camera with <paramref name="cullingMask"/> and <paramref name="view"/> draws.</summary>
+    /// <summary>Things smaller than this on screen (about a pixel, once the box's diagonal is allowed for) are skipped.</summary>
+    public const float SkipBelowPixels = 1.5f;
+    /// <summary>The minimap is small and seen at a glance: what is under a few of its pixels does not read there.</summary>
+    public const float MinimapSkipBelowPixels = 2.5f;
+
+    /// <summary>
+    /// Collects what a camera with <paramref name="cullingMask"/> and <paramref name="view"/> draws: nothing that would
+    /// be under a pixel (on the minimap that keeps what reads at its scale), and far meshes' plainer stand-ins.
+    /// </summary>
     public void Collect(List<MeshRenderer> renderers, in Frustum view, int cullingMask, bool minimap, long frame)
     {
         foreach (var g in Opaque) g.Count = 0;
         Opaque.Clear();
         Transparent.Clear();
         Culled = 0;
+        float skip = minimap ? MinimapSkipBelowPixels : SkipBelowPixels;
         foreach (var r in renderers)
         {
             if ((cullingMask & (1 << r.Layer)) == 0 || !r.IsVisible || (minimap && !r.ShowInMinimap)) continue;
             var mesh = r.Mesh!;
             var world = r.Transform.WorldMatrix;
-            if (!view.Sees(mesh, world)) { Culled++; continue; }
+            if (!view.Sees(mesh, world, out float pixels) || pixels < skip) { Culled++; continue; }
             if (r.Color.A < 255) { Transparent.Add(r); continue; }
+            while (mesh.Far != null && pixels < mesh.FarBelowPixels) mesh = mesh.Far;
             if (!_byMesh.TryGetValue(mesh, out var g)) { g = new Group(mesh); _byMesh[mesh] = g; }
             if (g.Count == 0) { Opaque.Add(g); g.LastUsed = frame; }
             g.Add(world, r.Color, r.Emissive);
