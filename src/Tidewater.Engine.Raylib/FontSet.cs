@@ -23,7 +23,35 @@ internal sealed class FontSet : IDisposable
         set.Bold = TryLoad(FindFile("DejaVu Sans:bold"), codepoints, out set._ownBold);
         if (!set._ownBold) set.Bold = set.Regular;
         set.BaseSize = set.Regular.BaseSize;
+        set.LendWhiteCorner();
         return set;
+    }
+
+    private bool _lentWhite;
+
+    /// <summary>
+    /// The baked atlas keeps a small white square in its bottom-right corner; shapes drawn from it share the text's
+    /// texture, so a panel, its label and the next panel go to the GPU in one batch instead of one each.
+    /// </summary>
+    private void LendWhiteCorner()
+    {
+        if (!_ownRegular) return;
+        var tex = Regular.Texture;
+        var img = LoadImageFromTexture(tex);
+        try
+        {
+            if (img.Width < 4 || img.Height < 4) return;
+            for (int y = img.Height - 3; y < img.Height; y++)
+                for (int x = img.Width - 3; x < img.Width; x++)
+                {
+                    var c = GetImageColor(img, x, y);
+                    if (c.R < 255 || c.G < 255 || c.B < 255 || c.A < 255) return;
+                }
+            // The middle texel: filtering at its edges only ever reads its white neighbours.
+            SetShapesTexture(tex, new R.Rectangle(img.Width - 2, img.Height - 2, 1, 1));
+            _lentWhite = true;
+        }
+        finally { UnloadImage(img); }
     }
 
     private static R.Font TryLoad(string? path, int[] codepoints, out bool own)
@@ -73,6 +101,8 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        if (_lentWhite) SetShapesTexture(new R.Texture2D { Id = Raylib_cs.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = R.PixelFormat.UncompressedR8G8B8A8 }, new R.Rectangle(0, 0, 1, 1));
+        _lentWhite = false;
         if (_ownRegular) UnloadFont(Regular);
         if (_ownBold) UnloadFont(Bold);
         _ownRegular = _ownBold = false;

@@ -80,9 +80,13 @@ internal sealed class FrameStats
 
     private long _meshUploads0, _pictureUploads0, _meshUploads, _pictureUploads;
 
-    public void EndFrame(SceneRenderer renderer, TextureCache textures)
+    private long _uiCalls;
+
+    public void EndFrame(SceneRenderer renderer, TextureCache textures, UiPainter painter)
     {
         if (!On) return;
+        if (_frames >= Warmup) _uiCalls += painter.DrawCalls;
+        painter.DrawCalls = 0;
         if (_frames == Warmup) { _meshUploads0 = renderer.MeshUploads; _pictureUploads0 = textures.Uploads; }
         _meshUploads = renderer.MeshUploads; _pictureUploads = textures.Uploads;
         if (_frames >= Warmup) { _drawn += renderer.DrawnMeshes; _culled += renderer.CulledMeshes; _triangles += renderer.DrawnTriangles; _calls += renderer.DrawCalls; }
@@ -99,7 +103,7 @@ internal sealed class FrameStats
             output.WriteLine($"  {(Phase)i,-8} {_total[i] / counted,7:0.00} / {_worst[i],7:0.00}   cpu {_cpu[i] / counted,6:0.00}");
         double sum = 0; foreach (var t in _total) sum += t;
         output.WriteLine($"  {"total",-8} {sum / counted,7:0.00}");
-        output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}, 3D draw calls {_calls / (double)counted:0.0}");
+        output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}, 3D draw calls {_calls / (double)counted:0.0}, UI draw calls {_uiCalls / (double)counted:0.0}");
         output.WriteLine($"  uploads after the first {Warmup} frames: {_meshUploads - _meshUploads0} meshes, {_pictureUploads - _pictureUploads0} pictures");
         output.WriteLine($"  longest frame after the first second {_worstFrame:0.0} ms at {_worstFrameAt:0.00} s; frames over {HitchMs:0} ms: {_hitches}");
         output.WriteLine($"  managed bytes allocated per frame on the main thread: {(GC.GetAllocatedBytesForCurrentThread() - _gcStart) / (double)counted:0}");

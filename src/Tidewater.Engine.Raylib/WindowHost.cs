@@ -125,7 +125,7 @@ public sealed class WindowHost : IHostServices, IDisposable
                 WriteScreenshots();
                 EndDrawing();
                 stats.End(FrameStats.Phase.Swap);
-                stats.EndFrame(renderer, textures);
+                stats.EndFrame(renderer, textures, painter);
                 if (frame == 0) Log.Info($"First frame drawn {SinceStart():0} ms after the process started (window asked for at {windowAt:0} ms, open at {openedAt:0} ms, shaders and fonts ready at {drawingReadyAt:0} ms, scene built at {sceneAt:0} ms)");
                 frame++;
                 if (last) break;
