@@ -4,11 +4,18 @@ using R = Raylib_cs;
 
 namespace Tidewater.Engine.Raylib;
 
-/// <summary>The UI's TrueType faces (DejaVu Sans from the system), falling back to raylib's built-in font.</summary>
-internal sealed class FontSet : IDisposable
+/// <summary>
+/// The UI's TrueType faces (DejaVu Sans from the system), falling back to raylib's built-in font. Both faces are
+/// baked into one atlas, so regular and bold words side by side draw in one batch.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
 {
-    private const int BakeSize = 64;
+    private const int BakeSize = 64, Padding = 4;
     private bool _ownRegular, _ownBold;
+    // The shared atlas's glyph data when both faces were baked together (freed once, not per face).
+    private R.GlyphInfo* _sharedGlyphs;
+    private R.Rectangle* _sharedRecs;
+    private int _sharedCount;
 
     public R.Font Regular { get; private set; }
     public R.Font Bold { get; private set; }
@@ -19,9 +26,13 @@ internal sealed class FontSet : IDisposable
     {
         var set = new FontSet();
         var codepoints = Codepoints();
-        set.Regular = TryLoad(FindFile("DejaVu Sans"), codepoints, out set._ownRegular);
-        set.Bold = TryLoad(FindFile("DejaVu Sans:bold"), codepoints, out set._ownBold);
-        if (!set._ownBold) set.Bold = set.Regular;
+        string? regular = FindFile("DejaVu Sans", "DejaVuSans.ttf"), bold = FindFile("DejaVu Sans:bold", "DejaVuSans-Bold.ttf");
+        if (!set.TryLoadTogether(regular, bold, codepoints))
+        {
+            set.Regular = TryLoad(regular, codepoints, out set._ownRegular);
+            set.Bold = TryLoad(bold, codepoints, out set._ownBold);
+            if (!set._ownBold) set.Bold = set.Regular;
+        }
         set.BaseSize = set.Regular.BaseSize;
         set.LendWhiteCorner();
         return set;
@@ -54,6 +65,48 @@ internal sealed class FontSet : IDisposable
         finally { UnloadImage(img); }
     }
 
+    /// <summary>Bakes both faces' glyphs into one texture; false (and nothing held) when either face will not load.</summary>
+    private bool TryLoadTogether(string? regularPath, string? boldPath, int[] codepoints)
+    {
+        if (string.IsNullOrEmpty(regularPath) || string.IsNullOrEmpty(boldPath) || !File.Exists(regularPath) || !File.Exists(boldPath)) return false;
+        byte[] regularData, boldData;
+        try { regularData = File.ReadAllBytes(regularPath); boldData = File.ReadAllBytes(boldPath); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+        int n = codepoints.Length;
+        R.GlyphInfo* r, b;
+        fixed (byte* rd = regularData) fixed (byte* bd = boldData) fixed (int* cp = codepoints)
+        {
+            r = LoadFontData(rd, regularData.Length, BakeSize, cp, n, R.FontType.Default);
+            b = LoadFontData(bd, boldData.Length, BakeSize, cp, n, R.FontType.Default);
+        }
+        if (r == null || b == null)
+        {
+            if (r != null) UnloadFontData(r, n);
+            if (b != null) UnloadFontData(b, n);
+            return false;
+        }
+        var all = (R.GlyphInfo*)MemAlloc((uint)(sizeof(R.GlyphInfo) * 2 * n));
+        for (int i = 0; i < n; i++) { all[i] = r[i]; all[n + i] = b[i]; }
+        MemFree(r); MemFree(b); // the glyph images now belong to the shared array
+        R.Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(all, &recs, 2 * n, BakeSize, Padding, 0);
+        var texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        if (texture.Id == 0 || recs == null)
+        {
+            UnloadFontData(all, 2 * n);
+            if (recs != null) MemFree(recs);
+            if (texture.Id != 0) UnloadTexture(texture);
+            return false;
+        }
+        SetTextureFilter(texture, R.TextureFilter.Bilinear);
+        Regular = new R.Font { BaseSize = BakeSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = all };
+        Bold = new R.Font { BaseSize = BakeSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs + n, Glyphs = all + n };
+        _sharedGlyphs = all; _sharedRecs = recs; _sharedCount = 2 * n;
+        _ownRegular = true;
+        return true;
+    }
+
     private static R.Font TryLoad(string? path, int[] codepoints, out bool own)
     {
         own = false;
@@ -72,9 +125,19 @@ internal sealed class FontSet : IDisposable
         return GetFontDefault();
     }
 
-    /// <summary>Asks fontconfig where a face lives; null when fc-match is missing or answers nothing.</summary>
-    private static string? FindFile(string pattern)
+    private static readonly string[] UsualFolders = { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF" };
+
+    /// <summary>
+    /// Where a face lives: the usual system folders first (no process to start), then fontconfig; null when neither
+    /// knows it.
+    /// </summary>
+    private static string? FindFile(string pattern, string fileName)
     {
+        foreach (var dir in UsualFolders)
+        {
+            var path = Path.Combine(dir, fileName);
+            if (File.Exists(path)) return path;
+        }
         try
         {
             var info = new ProcessStartInfo("fc-match") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -103,6 +166,14 @@ internal sealed class FontSet : IDisposable
     {
         if (_lentWhite) SetShapesTexture(new R.Texture2D { Id = Raylib_cs.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = R.PixelFormat.UncompressedR8G8B8A8 }, new R.Rectangle(0, 0, 1, 1));
         _lentWhite = false;
+        if (_sharedGlyphs != null)
+        {
+            UnloadTexture(Regular.Texture);
+            UnloadFontData(_sharedGlyphs, _sharedCount);
+            MemFree(_sharedRecs);
+            _sharedGlyphs = null; _sharedRecs = null;
+            _ownRegular = _ownBold = false;
+        }
         if (_ownRegular) UnloadFont(Regular);
         if (_ownBold) UnloadFont(Bold);
         _ownRegular = _ownBold = false;
