@@ -122,7 +122,7 @@ public sealed class WindowHost : IHostServices, IDisposable
                 stats.End(FrameStats.Phase.Scene, gpu: true);
                 painter.Draw(Runtime.Ui, frame);
                 stats.End(FrameStats.Phase.Ui, gpu: true);
-                WriteScreenshots();
+                if (WriteScreenshots()) stats.Excuse();
                 EndDrawing();
                 stats.End(FrameStats.Phase.Swap);
                 stats.EndFrame(renderer, textures, painter);
@@ -204,9 +204,10 @@ public sealed class WindowHost : IHostServices, IDisposable
         }
     }
 
-    private void WriteScreenshots()
+    /// <summary>Writes the PNGs asked for this frame; true when there were any.</summary>
+    private bool WriteScreenshots()
     {
-        if (_screenshots.Count == 0) return;
+        if (_screenshots.Count == 0) return false;
         Rlgl.DrawRenderBatchActive();
         var img = LoadImageFromScreen();
         try
@@ -229,6 +230,7 @@ public sealed class WindowHost : IHostServices, IDisposable
             UnloadImage(img);
             _screenshots.Clear();
         }
+        return true;
     }
 
     private void CloseWindowNow(SceneRenderer renderer, FontSet fonts, TextureCache textures)
