@@ -132,6 +132,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws every render-target camera that is due; call before BeginDrawing's screen pass.</summary>
     public void DrawTargets(RenderSettings settings, long frame)
     {
+        PrimeMeshes(settings, frame);
         SortCameras(settings);
         foreach (var cam in _order)
         {
@@ -162,6 +163,22 @@ internal sealed class SceneRenderer : IDisposable
             _textures.Purge(frame, 600);
             _list.Purge(frame, 600);
         }
+    }
+
+    private int _primedRenderers = -1;
+
+    /// <summary>
+    /// When the set of renderers changes (a scene was built), every mesh goes up at once and the draw list makes room
+    /// for them all, in the frame that pays for the load anyway, rather than bit by bit mid-play as each turns into view.
+    /// </summary>
+    private void PrimeMeshes(RenderSettings settings, long frame)
+    {
+        var renderers = settings.Renderers;
+        if (renderers.Count == _primedRenderers) return;
+        _primedRenderers = renderers.Count;
+        foreach (var r in renderers)
+            if (r.Mesh != null) _meshes.Get(r.Mesh, frame);
+        _list.Reserve(renderers, frame);
     }
 
     private void SortCameras(RenderSettings settings)
@@ -283,6 +300,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             grid = new WaterGrid(res);
             _waterGrids[res] = grid;
+            // Every tile goes up now: those that turn into view later would otherwise upload mid-play.
+            for (int tz = 0; tz < WaterGrid.Tiles; tz++)
+                for (int tx = 0; tx < WaterGrid.Tiles; tx++) _meshes.Get(grid.Tile(tx, tz), frame);
         }
         var centre = w.Transform.Position;
         var half = w.Size * 0.5f;
@@ -310,8 +330,10 @@ internal sealed class SceneRenderer : IDisposable
                 float x0 = Math.Clamp(origin.X + edges[tx] * reach, min.X, max.X), x1 = Math.Clamp(origin.X + edges[tx + 1] * reach, min.X, max.X);
                 var boxCentre = new Vector3((x0 + x1) * 0.5f, centre.Y, (z0 + z1) * 0.5f);
                 var boxHalf = new Vector3((x1 - x0) * 0.5f, lift, (z1 - z0) * 0.5f);
+                // Tiles out of view are still marked as used, so the cache keeps them for when the view turns back.
+                var tile = _meshes.Get(grid.Tile(tx, tz), frame);
                 if (!_view.BoxInView(boxCentre, boxHalf)) continue;
-                DrawMesh(_meshes.Get(grid.Tile(tx, tz), frame), _waterMaterial, place);
+                DrawMesh(tile, _waterMaterial, place);
                 DrawCalls++;
             }
         }

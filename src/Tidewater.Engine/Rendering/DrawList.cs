@@ -16,20 +16,23 @@ internal sealed class DrawList
         public Matrix4x4[] Worlds = new Matrix4x4[4];
         public Color[] Colors = new Color[4];
         public bool[] Emissive = new bool[4];
-        public int Count;
+        public int Count, Reserved;
         public long LastUsed;
         public Group(Mesh mesh) { Mesh = mesh; }
 
         public void Add(in Matrix4x4 world, Color color, bool emissive)
         {
-            if (Count == Worlds.Length)
-            {
-                Array.Resize(ref Worlds, Count * 2);
-                Array.Resize(ref Colors, Count * 2);
-                Array.Resize(ref Emissive, Count * 2);
-            }
+            if (Count == Worlds.Length) Grow(Count * 2);
             Worlds[Count] = world; Colors[Count] = color; Emissive[Count] = emissive;
             Count++;
+        }
+
+        public void Grow(int capacity)
+        {
+            if (capacity <= Worlds.Length) return;
+            Array.Resize(ref Worlds, capacity);
+            Array.Resize(ref Colors, capacity);
+            Array.Resize(ref Emissive, capacity);
         }
 
         /// <summary>
@@ -86,6 +89,23 @@ internal sealed class DrawList
             if (g.Count == 0) { Opaque.Add(g); g.LastUsed = frame; }
             g.Add(world, r.Color, r.Emissive);
         }
+    }
+
+    /// <summary>
+    /// Makes room for every renderer in <paramref name="renderers"/> (and its mesh's far stand-ins) up front, when a
+    /// scene is built, so more of a mesh turning into view later grows nothing.
+    /// </summary>
+    public void Reserve(List<MeshRenderer> renderers, long frame)
+    {
+        foreach (var g in _byMesh.Values) g.Reserved = 0;
+        foreach (var r in renderers)
+            for (var mesh = r.Mesh; mesh != null; mesh = mesh.Far)
+            {
+                if (!_byMesh.TryGetValue(mesh, out var g)) { g = new Group(mesh); _byMesh[mesh] = g; }
+                g.Reserved++;
+                g.LastUsed = Math.Max(g.LastUsed, frame);
+            }
+        foreach (var g in _byMesh.Values) g.Grow(g.Reserved);
     }
 
     /// <summary>Forgets meshes no camera has drawn for <paramref name="keepFrames"/> (a scene that was left).</summary>
