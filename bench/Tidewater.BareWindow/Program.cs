@@ -59,9 +59,11 @@ void main() {
         if (level || buoys > 0) GameGeometry.Build(scene, level, buoys, ref view, ref proj);
         Matrix4x4.Invert(view, out var eye);
         var clock = Stopwatch.StartNew();
-        long frames = 0;
+        long frames = 0, cpuFrom = 0;
+        double cpuAt = 0;
         while (!WindowShouldClose())
         {
+            if (cpuFrom == 0 && clock.Elapsed.TotalSeconds >= 1.0) { cpuFrom = frames; cpuAt = ThreadCpuMs(); }
             BeginDrawing();
             ClearBackground(new Color(120, 170, 220, 255));
             Rlgl.DrawRenderBatchActive();
@@ -82,7 +84,17 @@ void main() {
             if (exitAfter <= 0f || clock.Elapsed.TotalSeconds >= exitAfter) break;
         }
         Console.WriteLine($"average fps: {frames / clock.Elapsed.TotalSeconds:0}");
+        if (cpuFrom > 0 && frames > cpuFrom) Console.WriteLine($"main thread CPU per frame: {(ThreadCpuMs() - cpuAt) / (frames - cpuFrom):0.00} ms");
         CloseWindow();
         return 0;
     }
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec { public long Seconds, Nanoseconds; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    // The main thread's own CPU time (CLOCK_THREAD_CPUTIME_ID), as the game's window measures it.
+    private static double ThreadCpuMs() => ClockGetTime(3, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : 0;
 }

@@ -22,15 +22,40 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Pixel size the faces were baked at; the built-in font is much smaller.</summary>
     public float BaseSize { get; private set; }
 
-    public static FontSet Load()
+    /// <summary>Both faces' glyphs rastered into one atlas image, without a graphics context (so off the main thread).</summary>
+    public sealed class Baked
     {
-        var set = new FontSet();
-        var codepoints = Codepoints();
-        string? regular = FindFile("DejaVu Sans", "DejaVuSans.ttf"), bold = FindFile("DejaVu Sans:bold", "DejaVuSans-Bold.ttf");
-        if (!set.TryLoadTogether(regular, bold, codepoints))
+        public string? RegularPath, BoldPath;
+        public int[] Codepoints = Array.Empty<int>();
+        internal R.GlyphInfo* Glyphs;
+        internal R.Rectangle* Recs;
+        internal R.Image Atlas;
+        internal int PerFace;
+        public bool Ready => Glyphs != null;
+    }
+
+    /// <summary>Finds the faces and rasters their glyphs; never throws (a face that will not load is left for <see cref="Load"/>).</summary>
+    public static Baked Bake()
+    {
+        var baked = new Baked { Codepoints = Codepoints() };
+        try
         {
-            set.Regular = TryLoad(regular, codepoints, out set._ownRegular);
-            set.Bold = TryLoad(bold, codepoints, out set._ownBold);
+            baked.RegularPath = FindFile("DejaVu Sans", "DejaVuSans.ttf");
+            baked.BoldPath = FindFile("DejaVu Sans:bold", "DejaVuSans-Bold.ttf");
+            RasterTogether(baked);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        return baked;
+    }
+
+    public static FontSet Load(Baked? baked = null)
+    {
+        baked ??= Bake();
+        var set = new FontSet();
+        if (!set.TryUpload(baked))
+        {
+            set.Regular = TryLoad(baked.RegularPath, baked.Codepoints, out set._ownRegular);
+            set.Bold = TryLoad(baked.BoldPath, baked.Codepoints, out set._ownBold);
             if (!set._ownBold) set.Bold = set.Regular;
         }
         set.BaseSize = set.Regular.BaseSize;
@@ -65,13 +90,12 @@ internal sealed unsafe class FontSet : IDisposable
         finally { UnloadImage(img); }
     }
 
-    /// <summary>Bakes both faces' glyphs into one texture; false (and nothing held) when either face will not load.</summary>
-    private bool TryLoadTogether(string? regularPath, string? boldPath, int[] codepoints)
+    private static void RasterTogether(Baked baked)
     {
-        if (string.IsNullOrEmpty(regularPath) || string.IsNullOrEmpty(boldPath) || !File.Exists(regularPath) || !File.Exists(boldPath)) return false;
-        byte[] regularData, boldData;
-        try { regularData = File.ReadAllBytes(regularPath); boldData = File.ReadAllBytes(boldPath); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+        string? regularPath = baked.RegularPath, boldPath = baked.BoldPath;
+        if (string.IsNullOrEmpty(regularPath) || string.IsNullOrEmpty(boldPath) || !File.Exists(regularPath) || !File.Exists(boldPath)) return;
+        byte[] regularData = File.ReadAllBytes(regularPath), boldData = File.ReadAllBytes(boldPath);
+        var codepoints = baked.Codepoints;
         int n = codepoints.Length;
         R.GlyphInfo* r, b;
         fixed (byte* rd = regularData) fixed (byte* bd = boldData) fixed (int* cp = codepoints)
@@ -83,26 +107,42 @@ internal sealed unsafe class FontSet : IDisposable
         {
             if (r != null) UnloadFontData(r, n);
             if (b != null) UnloadFontData(b, n);
-            return false;
+            return;
         }
         var all = (R.GlyphInfo*)MemAlloc((uint)(sizeof(R.GlyphInfo) * 2 * n));
         for (int i = 0; i < n; i++) { all[i] = r[i]; all[n + i] = b[i]; }
         MemFree(r); MemFree(b); // the glyph images now belong to the shared array
         R.Rectangle* recs = null;
         var atlas = GenImageFontAtlas(all, &recs, 2 * n, BakeSize, Padding, 0);
-        var texture = LoadTextureFromImage(atlas);
-        UnloadImage(atlas);
-        if (texture.Id == 0 || recs == null)
+        if (recs == null || atlas.Data == null)
         {
             UnloadFontData(all, 2 * n);
             if (recs != null) MemFree(recs);
-            if (texture.Id != 0) UnloadTexture(texture);
+            if (atlas.Data != null) UnloadImage(atlas);
+            return;
+        }
+        baked.Glyphs = all; baked.Recs = recs; baked.Atlas = atlas; baked.PerFace = n;
+    }
+
+    /// <summary>Turns the shared atlas into one texture both faces draw from; false (and nothing held) when it was not baked.</summary>
+    private bool TryUpload(Baked baked)
+    {
+        if (!baked.Ready) return false;
+        int n = baked.PerFace;
+        var texture = LoadTextureFromImage(baked.Atlas);
+        UnloadImage(baked.Atlas);
+        if (texture.Id == 0)
+        {
+            UnloadFontData(baked.Glyphs, 2 * n);
+            MemFree(baked.Recs);
+            baked.Glyphs = null;
             return false;
         }
         SetTextureFilter(texture, R.TextureFilter.Bilinear);
-        Regular = new R.Font { BaseSize = BakeSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = all };
-        Bold = new R.Font { BaseSize = BakeSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs + n, Glyphs = all + n };
-        _sharedGlyphs = all; _sharedRecs = recs; _sharedCount = 2 * n;
+        Regular = new R.Font { BaseSize = BakeSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = baked.Recs, Glyphs = baked.Glyphs };
+        Bold = new R.Font { BaseSize = BakeSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = baked.Recs + n, Glyphs = baked.Glyphs + n };
+        _sharedGlyphs = baked.Glyphs; _sharedRecs = baked.Recs; _sharedCount = 2 * n;
+        baked.Glyphs = null; // handed over
         _ownRegular = true;
         return true;
     }

@@ -34,7 +34,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly int _wTime, _wWave, _wWaves, _wCamPos, _wLightDir, _wLightColor, _wAmbient, _wDeep, _wShallow, _wSky, _wFogColor, _wFogRange, _wGrid, _wBounds;
     private readonly int _sTop, _sHorizon, _sGround, _sCloud, _sLightDir, _sLightColor, _sRotation, _sCover;
 
-    public SceneRenderer(TextureCache textures)
+    /// <summary>Pixels across the sky's cloud texture.</summary>
+    public const int CloudSize = 512;
+
+    /// <summary><paramref name="cloudPixels"/>: the cloud noise, worked out off the main thread while the window opened.</summary>
+    public SceneRenderer(TextureCache textures, Task<byte[]>? cloudPixels = null)
     {
         _textures = textures;
         _lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
@@ -55,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         _litMaterial = MakeMaterial(_lit);
         _waterMaterial = MakeMaterial(_water);
         _skyMaterial = MakeMaterial(_sky);
-        _clouds = LoadCloudTexture();
+        _clouds = LoadCloudTexture(cloudPixels?.Result ?? CloudNoise.Make(CloudSize));
         unsafe { _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds; }
 
         _litEmissive = GetShaderLocation(_lit, "emissive");
@@ -101,10 +105,9 @@ internal sealed class SceneRenderer : IDisposable
         _sCover = GetShaderLocation(_sky, "cover");
     }
 
-    private static unsafe R.Texture2D LoadCloudTexture()
+    private static unsafe R.Texture2D LoadCloudTexture(byte[] pixels)
     {
-        const int size = 512;
-        var pixels = CloudNoise.Make(size);
+        const int size = CloudSize;
         fixed (byte* px = pixels)
         {
             var img = new R.Image { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale, Data = px };
