@@ -171,19 +171,20 @@ public static class HarbourProps
         b.Color = new Color(255, 240, 160); b.Sphere(new Vector3(0, 2.7f, 0), 0.16f, 4, 8);
         var buoy = b.Build("Buoy");
         buoy.Far = FarBuoy(c);
+        buoy.FarBelowPixels = 80f;
         return buoy;
     }
 
-    // The same outline in six sides and no lamp; under twenty pixels, a single cone with its band.
+    // The same outline in five sides, no lamp and no faces the other parts hide; under twenty pixels, a four-sided cone.
     private static Mesh FarBuoy(Color c)
     {
         var b = new MeshBuilder { Color = c };
-        b.Frustum(new Vector3(0, -0.6f, 0), 0.7f, 0.9f, 1.2f, 6, capBottom: false);
-        b.Color = White; b.Cylinder(new Vector3(0, 0.6f, 0), 0.5f, 0.35f, 6);
-        b.Color = c; b.Frustum(new Vector3(0, 0.95f, 0), 0.5f, 0.15f, 1.3f, 6);
+        b.Frustum(new Vector3(0, -0.6f, 0), 0.7f, 0.9f, 1.2f, 5, capBottom: false);
+        b.Color = White; b.Frustum(new Vector3(0, 0.6f, 0), 0.5f, 0.5f, 0.35f, 5, capBottom: false, capTop: false);
+        b.Color = c; b.Frustum(new Vector3(0, 0.95f, 0), 0.5f, 0.15f, 1.3f, 5, capBottom: false, capTop: false);
         var far = b.Build("Buoy (far)");
         var t = new MeshBuilder { Color = c };
-        t.Frustum(new Vector3(0, -0.6f, 0), 0.9f, 0.15f, 2.85f, 4, capBottom: false);
+        t.Frustum(new Vector3(0, -0.6f, 0), 0.9f, 0f, 3.1f, 4, capBottom: false);
         far.Far = t.Build("Buoy (tiny)");
         far.FarBelowPixels = 20f;
         return far;
