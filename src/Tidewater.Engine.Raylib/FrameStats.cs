@@ -16,7 +16,10 @@ internal sealed class FrameStats
     private readonly double[] _total = new double[PhaseCount];
     private readonly double[] _worst = new double[PhaseCount];
     private readonly double[] _cpu = new double[PhaseCount];
-    private long _mark, _frames;
+    private readonly long[] _bytes = new long[PhaseCount];
+    private readonly long[] _allocatingFrames = new long[PhaseCount];
+    private long _bytesMark;
+    private long _mark, _frames, _allocatingFramesAll, _frameBytesMark;
     private long _gcStart;
     private bool _canWait = true;
 
@@ -31,25 +34,40 @@ internal sealed class FrameStats
     private long _firstFrameAt, _lastFrameAt;
     private double _worstFrame, _worstFrameAt;
     private int _hitches;
+    private readonly (double Ms, double At)[] _hitchList = new (double, double)[8];
 
     public void BeginFrame()
     {
         if (!On) return;
         if (_frames == Warmup) _gcStart = GC.GetAllocatedBytesForCurrentThread();
+        if (_frames > Warmup && GC.GetAllocatedBytesForCurrentThread() > _frameBytesMark) _allocatingFramesAll++;
+        _frameBytesMark = GC.GetAllocatedBytesForCurrentThread();
         _mark = Stopwatch.GetTimestamp();
+        _bytesMark = GC.GetAllocatedBytesForCurrentThread();
         if (_frames == 0) _firstFrameAt = _mark;
         else
         {
             double at = (_mark - _firstFrameAt) / (double)Stopwatch.Frequency;
             double ms = (_mark - _lastFrameAt) * 1000.0 / Stopwatch.Frequency;
-            if (at > SettleSeconds)
+            if (at > SettleSeconds && !_excused)
             {
-                if (ms > HitchMs) _hitches++;
+                if (ms > HitchMs)
+                {
+                    if (_hitches < _hitchList.Length) _hitchList[_hitches] = (ms, at);
+                    _hitches++;
+                }
                 if (ms > _worstFrame) { _worstFrame = ms; _worstFrameAt = at; }
             }
         }
         _lastFrameAt = _mark;
+        _excused = false;
     }
+
+    private bool _excused;
+    private long _bytesAtEnd;
+
+    /// <summary>This frame did work a player never asks for (writing a screenshot): its length is no hitch.</summary>
+    public void Excuse() => _excused = true;
 
     /// <summary>Closes <paramref name="phase"/>; GPU phases wait for the drawing to finish first.</summary>
     public void End(Phase phase, bool gpu = false)
@@ -67,7 +85,14 @@ internal sealed class FrameStats
             }
         }
         long now = Stopwatch.GetTimestamp();
-        if (_frames >= Warmup) _cpu[(int)phase] += (submitted - _mark) * 1000.0 / Stopwatch.Frequency;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (_frames >= Warmup)
+        {
+            _cpu[(int)phase] += (submitted - _mark) * 1000.0 / Stopwatch.Frequency;
+            _bytes[(int)phase] += bytes - _bytesMark;
+            if (bytes > _bytesMark) _allocatingFrames[(int)phase]++;
+        }
+        _bytesMark = bytes;
         double ms = (now - _mark) * 1000.0 / Stopwatch.Frequency;
         _mark = now;
         // The first frames build the scene and compile shaders; they are not steady play.
@@ -80,11 +105,16 @@ internal sealed class FrameStats
 
     private long _meshUploads0, _pictureUploads0, _meshUploads, _pictureUploads;
 
-    public void EndFrame(SceneRenderer renderer, TextureCache textures)
+    private long _uiCalls;
+
+    public void EndFrame(SceneRenderer renderer, TextureCache textures, UiPainter painter)
     {
         if (!On) return;
+        if (_frames >= Warmup) _uiCalls += painter.DrawCalls;
+        painter.DrawCalls = 0;
         if (_frames == Warmup) { _meshUploads0 = renderer.MeshUploads; _pictureUploads0 = textures.Uploads; }
         _meshUploads = renderer.MeshUploads; _pictureUploads = textures.Uploads;
+        _bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
         if (_frames >= Warmup) { _drawn += renderer.DrawnMeshes; _culled += renderer.CulledMeshes; _triangles += renderer.DrawnTriangles; _calls += renderer.DrawCalls; }
         renderer.DrawnMeshes = renderer.CulledMeshes = renderer.DrawnTriangles = renderer.DrawCalls = 0;
         _frames++;
@@ -94,15 +124,16 @@ internal sealed class FrameStats
     {
         if (!On) return;
         long counted = Math.Max(1, _frames - Warmup);
-        output.WriteLine($"frame stats over {counted} frames (ms average / worst, and the CPU's share before waiting for the GPU):");
+        output.WriteLine($"frame stats over {counted} frames (ms average / worst, the CPU's share before waiting for the GPU, managed bytes allocated):");
         for (int i = 0; i < PhaseCount; i++)
-            output.WriteLine($"  {(Phase)i,-8} {_total[i] / counted,7:0.00} / {_worst[i],7:0.00}   cpu {_cpu[i] / counted,6:0.00}");
+            output.WriteLine($"  {(Phase)i,-8} {_total[i] / counted,7:0.00} / {_worst[i],7:0.00}   cpu {_cpu[i] / counted,6:0.00}   bytes {_bytes[i] / (double)counted,6:0.0} (in {_allocatingFrames[i]} frames)");
         double sum = 0; foreach (var t in _total) sum += t;
         output.WriteLine($"  {"total",-8} {sum / counted,7:0.00}");
-        output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}, 3D draw calls {_calls / (double)counted:0.0}");
+        output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}, 3D draw calls {_calls / (double)counted:0.0}, UI draw calls {_uiCalls / (double)counted:0.0}");
         output.WriteLine($"  uploads after the first {Warmup} frames: {_meshUploads - _meshUploads0} meshes, {_pictureUploads - _pictureUploads0} pictures");
         output.WriteLine($"  longest frame after the first second {_worstFrame:0.0} ms at {_worstFrameAt:0.00} s; frames over {HitchMs:0} ms: {_hitches}");
-        output.WriteLine($"  managed bytes allocated per frame on the main thread: {(GC.GetAllocatedBytesForCurrentThread() - _gcStart) / (double)counted:0}");
+        for (int i = 0; i < Math.Min(_hitches, _hitchList.Length); i++) output.WriteLine($"    {_hitchList[i].Ms:0.0} ms at {_hitchList[i].At:0.00} s");
+        output.WriteLine($"  managed bytes allocated per frame on the main thread: {(_bytesAtEnd - _gcStart) / (double)counted:0}; frames that allocated anything: {_allocatingFramesAll} of {counted}");
     }
 
     [DllImport("libGL.so.1")]

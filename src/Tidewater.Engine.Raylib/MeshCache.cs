@@ -27,6 +27,8 @@ internal sealed class MeshCache : IDisposable
         {
             e = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
             _entries[mesh] = e;
+            // Its far stand-ins go up with it, so a buoy drifting off into the distance never waits on an upload.
+            if (mesh.Far != null) Get(mesh.Far, frame);
         }
         else if (e.Version != mesh.Version)
         {

@@ -34,7 +34,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly int _wTime, _wWave, _wWaves, _wCamPos, _wLightDir, _wLightColor, _wAmbient, _wDeep, _wShallow, _wSky, _wFogColor, _wFogRange, _wGrid, _wBounds;
     private readonly int _sTop, _sHorizon, _sGround, _sCloud, _sLightDir, _sLightColor, _sRotation, _sCover, _sFogColor, _sHaze;
 
-    public SceneRenderer(TextureCache textures)
+    /// <summary>Pixels across the sky's cloud texture.</summary>
+    public const int CloudSize = 512;
+
+    /// <summary><paramref name="cloudPixels"/>: the cloud noise, worked out off the main thread while the window opened.</summary>
+    public SceneRenderer(TextureCache textures, Task<byte[]>? cloudPixels = null)
     {
         _textures = textures;
         _lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
@@ -55,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         _litMaterial = MakeMaterial(_lit);
         _waterMaterial = MakeMaterial(_water);
         _skyMaterial = MakeMaterial(_sky);
-        _clouds = LoadCloudTexture();
+        _clouds = LoadCloudTexture(cloudPixels?.Result ?? CloudNoise.Make(CloudSize));
         unsafe { _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds; }
 
         _litEmissive = GetShaderLocation(_lit, "emissive");
@@ -103,10 +107,9 @@ internal sealed class SceneRenderer : IDisposable
         _sHaze = GetShaderLocation(_sky, "haze");
     }
 
-    private static unsafe R.Texture2D LoadCloudTexture()
+    private static unsafe R.Texture2D LoadCloudTexture(byte[] pixels)
     {
-        const int size = 512;
-        var pixels = CloudNoise.Make(size);
+        const int size = CloudSize;
         fixed (byte* px = pixels)
         {
             var img = new R.Image { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale, Data = px };
@@ -134,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws every render-target camera that is due; call before BeginDrawing's screen pass.</summary>
     public void DrawTargets(RenderSettings settings, long frame)
     {
+        PrimeMeshes(settings, frame);
         SortCameras(settings);
         foreach (var cam in _order)
         {
@@ -166,6 +170,22 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    private int _primedRenderers = -1;
+
+    /// <summary>
+    /// When the set of renderers changes (a scene was built), every mesh goes up at once and the draw list makes room
+    /// for them all, in the frame that pays for the load anyway, rather than bit by bit mid-play as each turns into view.
+    /// </summary>
+    private void PrimeMeshes(RenderSettings settings, long frame)
+    {
+        var renderers = settings.Renderers;
+        if (renderers.Count == _primedRenderers) return;
+        _primedRenderers = renderers.Count;
+        foreach (var r in renderers)
+            if (r.Mesh != null) _meshes.Get(r.Mesh, frame);
+        _list.Reserve(renderers, frame);
+    }
+
     private void SortCameras(RenderSettings settings)
     {
         _order.Clear();
@@ -186,7 +206,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!overlay) ClearBackground(cam.ClearColor.ToRaylib());
         var view = cam.ViewMatrix;
         var proj = cam.ProjectionMatrix(width / (float)Math.Max(1, height));
-        _view = Frustum.From(view * proj);
+        _view = Frustum.From(view * proj, proj, height);
         var camPos = cam.Transform.Position;
 
         Rlgl.DrawRenderBatchActive();
@@ -264,15 +284,7 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < g.Count; i++) DrawOne(gpu, g.Mesh, g.Worlds[i], g.Colors[i], g.Emissive[i], counted: true);
             return;
         }
-        if (_instances.Length < g.Count) _instances = new Matrix4x4[Math.Max(g.Count, _instances.Length * 2)];
-        for (int i = 0; i < g.Count; i++)
-        {
-            // Column-vector layout, with the tint and glow in the bottom row the shader takes back out.
-            var m = g.Worlds[i].ToRaylib();
-            var c = g.Colors[i];
-            m.M41 = c.R / 255f; m.M42 = c.G / 255f; m.M43 = c.B / 255f; m.M44 = g.Emissive[i] ? 1f : 0f;
-            _instances[i] = m;
-        }
+        g.Pack(ref _instances);
         DrawMeshInstanced(gpu, _instancedMaterial, _instances, g.Count);
         DrawCalls++;
     }
@@ -293,6 +305,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             grid = new WaterGrid(res);
             _waterGrids[res] = grid;
+            // Every tile goes up now: those that turn into view later would otherwise upload mid-play.
+            for (int tz = 0; tz < WaterGrid.Tiles; tz++)
+                for (int tx = 0; tx < WaterGrid.Tiles; tx++) _meshes.Get(grid.Tile(tx, tz), frame);
         }
         var centre = w.Transform.Position;
         var half = w.Size * 0.5f;
@@ -320,8 +335,10 @@ internal sealed class SceneRenderer : IDisposable
                 float x0 = Math.Clamp(origin.X + edges[tx] * reach, min.X, max.X), x1 = Math.Clamp(origin.X + edges[tx + 1] * reach, min.X, max.X);
                 var boxCentre = new Vector3((x0 + x1) * 0.5f, centre.Y, (z0 + z1) * 0.5f);
                 var boxHalf = new Vector3((x1 - x0) * 0.5f, lift, (z1 - z0) * 0.5f);
+                // Tiles out of view are still marked as used, so the cache keeps them for when the view turns back.
+                var tile = _meshes.Get(grid.Tile(tx, tz), frame);
                 if (!_view.BoxInView(boxCentre, boxHalf)) continue;
-                DrawMesh(_meshes.Get(grid.Tile(tx, tz), frame), _waterMaterial, place);
+                DrawMesh(tile, _waterMaterial, place);
                 DrawCalls++;
             }
         }

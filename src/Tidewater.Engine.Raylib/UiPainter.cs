@@ -18,8 +18,27 @@ internal sealed class UiPainter
 
     public UiPainter(FontSet fonts, TextureCache textures) { _fonts = fonts; _textures = textures; }
 
+    /// <summary>
+    /// Draw calls the UI's batch broke into since last cleared (frame stats): one per run of primitives sharing a
+    /// texture. Shapes draw from the white corner of the regular font's atlas, so panels and text run on together.
+    /// </summary>
+    public int DrawCalls;
+    private uint _batchTexture = uint.MaxValue;
+    private DrawMode _batchMode;
+
+    // The batch starts a new draw call whenever the texture or the kind of primitive changes.
+    private void Uses(uint texture, DrawMode mode = DrawMode.Quads)
+    {
+        if (texture == _batchTexture && mode == _batchMode) return;
+        _batchTexture = texture; _batchMode = mode;
+        DrawCalls++;
+    }
+
+    private uint ShapesTexture => GetShapesTexture().Id;
+
     public void Draw(UiSystem ui, long frame)
     {
+        _batchTexture = uint.MaxValue;
         ui.CollectDrawItems(_items);
         foreach (var item in _items)
         {
@@ -35,12 +54,13 @@ internal sealed class UiPainter
     }
 
     /// <summary>A thick outline just outside the focused widget, so a keyboard player always sees where they are.</summary>
-    private static void DrawFocus(UiSystem ui)
+    private void DrawFocus(UiSystem ui)
     {
         if (!ui.TryGetFocusRect(out var r)) return;
         float t = MathF.Max(3f, 6f * ui.ReferenceScale);
         float gap = t * 0.5f;
         var outer = new Rectangle(r.X - gap - t, r.Y - gap - t, r.Width + 2 * (gap + t), r.Height + 2 * (gap + t));
+        Uses(ShapesTexture);
         DrawRectangleLinesEx(outer, t, ui.FocusColor.ToRaylib());
     }
 
@@ -53,13 +73,27 @@ internal sealed class UiPainter
         if (img.FillMethod == FillMethod.Radial && img.FillAmount < 1f)
         {
             if (img.FillAmount <= 0f) return;
-            DrawRadial(item.Rect, img.FillAmount, img.FillFromEnd, hasTex ? tex.Id : Rlgl.GetTextureIdDefault(), tint, flipped);
+            if (hasTex) DrawRadial(item.Rect, img.FillAmount, img.FillFromEnd, tex.Id, new RectF(0, 0, 1, 1), tint, flipped);
+            else DrawRadial(item.Rect, img.FillAmount, img.FillFromEnd, ShapesTexture, ShapesUv(), tint, false);
             return;
         }
         var rect = img.FilledRect(item.Rect, out var uv);
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         if (hasTex) DrawTextured(tex, uv, rect, item.Rotation, tint, flipped);
-        else DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rect.Width, rect.Height), new Vector2(rect.Width / 2, rect.Height / 2), item.Rotation, tint);
+        else
+        {
+            Uses(ShapesTexture);
+            DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rect.Width, rect.Height), new Vector2(rect.Width / 2, rect.Height / 2), item.Rotation, tint);
+        }
+    }
+
+    // The shapes texture's white texel, as a rectangle in its texture coordinates.
+    private static RectF ShapesUv()
+    {
+        var tex = GetShapesTexture();
+        var r = GetShapesTextureRectangle();
+        float w = Math.Max(1, tex.Width), h = Math.Max(1, tex.Height);
+        return new RectF(r.X / w, r.Y / h, r.Width / w, r.Height / h);
     }
 
     private void DrawRaw(RawImage raw, UiDrawItem item, long frame)
@@ -80,17 +114,23 @@ internal sealed class UiPainter
         }
     }
 
-    private static void DrawTextured(R.Texture2D tex, RectF uv, RectF dest, float rotation, R.Color tint, bool flipped)
+    private void DrawTextured(R.Texture2D tex, RectF uv, RectF dest, float rotation, R.Color tint, bool flipped)
     {
+        Uses(tex.Id);
         var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
         if (flipped) src = new Rectangle(src.X, tex.Height - src.Y, src.Width, -src.Height);
         var d = new Rectangle(dest.X + dest.Width / 2, dest.Y + dest.Height / 2, dest.Width, dest.Height);
         DrawTexturePro(tex, src, d, new Vector2(dest.Width / 2, dest.Height / 2), rotation, tint);
     }
 
-    /// <summary>A pie from twelve o'clock, clockwise (anticlockwise from the end), cut to the rectangle.</summary>
-    private void DrawRadial(RectF r, float fill, bool fromEnd, uint textureId, R.Color tint, bool flipped)
+    /// <summary>
+    /// A pie from twelve o'clock, clockwise (anticlockwise from the end), cut to the rectangle; <paramref name="uv"/> is
+    /// the part of the texture the rectangle shows. Each slice goes as a quad with its last corner doubled, so the
+    /// pie stays in the same batch as the panels and text around it.
+    /// </summary>
+    private void DrawRadial(RectF r, float fill, bool fromEnd, uint textureId, RectF uv, R.Color tint, bool flipped)
     {
+        Uses(textureId);
         var c = r.Center;
         float sweep = fill * MathF.Tau;
         int n = 0;
@@ -103,23 +143,24 @@ internal sealed class UiPainter
         if (fromEnd) for (int i = 0; i < n; i++) _pie[i] = new Vector2(2 * c.X - _pie[i].X, _pie[i].Y);
 
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < n; i++)
         {
             var a = _pie[i]; var b = _pie[i + 1];
             // Screen y points down: clockwise on screen is anticlockwise for the GPU, so emit (c, b, a) when sweeping clockwise.
-            if (fromEnd) { Vertex(r, c, flipped); Vertex(r, a, flipped); Vertex(r, b, flipped); }
-            else { Vertex(r, c, flipped); Vertex(r, b, flipped); Vertex(r, a, flipped); }
+            if (fromEnd) { Vertex(r, uv, c, flipped); Vertex(r, uv, a, flipped); Vertex(r, uv, b, flipped); Vertex(r, uv, b, flipped); }
+            else { Vertex(r, uv, c, flipped); Vertex(r, uv, b, flipped); Vertex(r, uv, a, flipped); Vertex(r, uv, a, flipped); }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(RectF r, Vector2 p, bool flipped)
+    private static void Vertex(RectF r, RectF uv, Vector2 p, bool flipped)
     {
         float u = (p.X - r.X) / Math.Max(1e-3f, r.Width), v = (p.Y - r.Y) / Math.Max(1e-3f, r.Height);
-        Rlgl.TexCoord2f(u, flipped ? 1f - v : v);
+        if (flipped) v = 1f - v;
+        Rlgl.TexCoord2f(uv.X + u * uv.Width, uv.Y + v * uv.Height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -184,6 +225,7 @@ internal sealed class UiPainter
             float left = (align % 3) switch { 0 => r.X, 1 => r.X + (r.Width - lw) / 2, _ => r.Right - lw };
             var color = Label.RunColor(p.Run, item.Color).ToRaylib();
             var font = p.Bold ? _fonts.Bold : _fonts.Regular;
+            Uses(font.Texture.Id);
             fixed (byte* s = p.Utf8)
                 DrawTextEx(font, (sbyte*)s, new Vector2(MathF.Round(left + p.X), MathF.Round(top + p.Line * lineHeight)), size, spacing, color);
             if (p.Bold && _fonts.Bold.Texture.Id == _fonts.Regular.Texture.Id)

@@ -81,27 +81,34 @@ public sealed class WindowHost : IHostServices, IDisposable
     /// </summary>
     public int Run(int firstSceneIndex, Action<Runtime, float>? perFrame = null, float exitAfterSeconds = 0f, string? screenshotPath = null)
     {
+        // What needs no graphics context (the cloud noise, the glyphs' rasters) is worked out while the window opens.
+        var clouds = Task.Run(() => CloudNoise.Make(SceneRenderer.CloudSize));
+        var glyphs = Task.Run(FontSet.Bake);
         double windowAt = SinceStart();
         OpenWindow();
         double openedAt = SinceStart();
         var textures = new TextureCache();
-        var renderer = new SceneRenderer(textures);
-        var fonts = FontSet.Load();
+        var renderer = new SceneRenderer(textures, clouds);
+        var fonts = FontSet.Load(glyphs.Result);
         var painter = new UiPainter(fonts, textures);
         double drawingReadyAt = SinceStart();
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats(FrameStats.Wanted);
-        long frame = 0;
+        long frame = 0, cpuFrom = 0;
+        double cpuAt = 0;
         int exitCode = 0;
         try
         {
             Runtime.LoadFirstScene(firstSceneIndex);
             double sceneAt = SinceStart();
             int stress = StressProps.Wanted;
+            // The main thread's own CPU time over steady play (from the second second on), per frame.
+            const double SettleSeconds = 1.0;
             while (true)
             {
                 if (WindowShouldClose()) { Log.Info("Window closed"); break; }
                 stats.BeginFrame();
+                if (cpuFrom == 0 && clock.Elapsed.TotalSeconds >= SettleSeconds) { cpuFrom = frame; cpuAt = ThreadClock.Milliseconds(); }
                 if (frame == 1 && stress > 0) StressProps.Add(stress);
                 float dt = frame == 0 ? 0f : GetFrameTime();
                 WatchWindowState();
@@ -122,10 +129,10 @@ public sealed class WindowHost : IHostServices, IDisposable
                 stats.End(FrameStats.Phase.Scene, gpu: true);
                 painter.Draw(Runtime.Ui, frame);
                 stats.End(FrameStats.Phase.Ui, gpu: true);
-                WriteScreenshots();
+                if (WriteScreenshots()) stats.Excuse();
                 EndDrawing();
                 stats.End(FrameStats.Phase.Swap);
-                stats.EndFrame(renderer, textures);
+                stats.EndFrame(renderer, textures, painter);
                 if (frame == 0) Log.Info($"First frame drawn {SinceStart():0} ms after the process started (window asked for at {windowAt:0} ms, open at {openedAt:0} ms, shaders and fonts ready at {drawingReadyAt:0} ms, scene built at {sceneAt:0} ms)");
                 frame++;
                 if (last) break;
@@ -143,6 +150,7 @@ public sealed class WindowHost : IHostServices, IDisposable
             FramesDrawn = frame;
             AverageFps = seconds > 0 ? frame / seconds : 0;
             Console.WriteLine($"average fps: {AverageFps:0}");
+            if (cpuFrom > 0 && frame > cpuFrom) Console.WriteLine($"main thread CPU per frame: {(ThreadClock.Milliseconds() - cpuAt) / (frame - cpuFrom):0.00} ms");
             stats.Print(Console.Out);
         }
         CloseWindowNow(renderer, fonts, textures);
@@ -205,9 +213,10 @@ public sealed class WindowHost : IHostServices, IDisposable
         }
     }
 
-    private void WriteScreenshots()
+    /// <summary>Writes the PNGs asked for this frame; true when there were any.</summary>
+    private bool WriteScreenshots()
     {
-        if (_screenshots.Count == 0) return;
+        if (_screenshots.Count == 0) return false;
         Rlgl.DrawRenderBatchActive();
         var img = LoadImageFromScreen();
         try
@@ -230,6 +239,7 @@ public sealed class WindowHost : IHostServices, IDisposable
             UnloadImage(img);
             _screenshots.Clear();
         }
+        return true;
     }
 
     private void CloseWindowNow(SceneRenderer renderer, FontSet fonts, TextureCache textures)

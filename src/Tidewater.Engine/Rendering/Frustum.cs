@@ -2,10 +2,14 @@ using System.Numerics;
 
 namespace Tidewater.Engine;
 
-/// <summary>The six planes of a camera's view, for skipping what it cannot see.</summary>
+/// <summary>The six planes of a camera's view, for skipping what it cannot see, and how big a thing looks in it.</summary>
 internal struct Frustum
 {
     private Vector4 _p0, _p1, _p2, _p3, _p4, _p5;
+    // The clip-space w row (distance along the view for a perspective camera, 1 for a flat one) and the pixels one
+    // world unit spans at w = 1; without a viewport size everything counts as large.
+    private Vector4 _w;
+    private float _pixelsPerUnit;
 
     /// <summary>Planes (a, b, c, d) of a row-vector view-projection: inside where a x + b y + c z + d >= 0.</summary>
     public static Frustum From(Matrix4x4 m)
@@ -14,7 +18,25 @@ internal struct Frustum
         var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return new Frustum { _p0 = c3 + c0, _p1 = c3 - c0, _p2 = c3 + c1, _p3 = c3 - c1, _p4 = c3 + c2, _p5 = c3 - c2 };
+        return new Frustum { _p0 = c3 + c0, _p1 = c3 - c0, _p2 = c3 + c1, _p3 = c3 - c1, _p4 = c3 + c2, _p5 = c3 - c2, _w = c3, _pixelsPerUnit = float.PositiveInfinity };
+    }
+
+    /// <summary>The same view drawn <paramref name="viewportHeight"/> pixels tall through projection <paramref name="proj"/>.</summary>
+    public static Frustum From(Matrix4x4 viewProj, in Matrix4x4 proj, float viewportHeight)
+    {
+        var f = From(viewProj);
+        f._pixelsPerUnit = MathF.Abs(proj.M22) * viewportHeight * 0.5f;
+        return f;
+    }
+
+    /// <summary>About how many pixels across a ball of <paramref name="radius"/> round <paramref name="centre"/> looks; huge when the camera is inside it.</summary>
+    public readonly float PixelsAcross(Vector3 centre, float radius)
+    {
+        // A flat (orthographic) view has w = 1 everywhere: size on screen does not change with distance.
+        if (_w.X == 0f && _w.Y == 0f && _w.Z == 0f) return 2f * radius * _pixelsPerUnit;
+        float w = _w.X * centre.X + _w.Y * centre.Y + _w.Z * centre.Z + _w.W;
+        if (w <= radius) return float.PositiveInfinity;
+        return 2f * radius * _pixelsPerUnit / w;
     }
 
     public readonly bool BoxInView(Vector3 c, Vector3 half) =>
@@ -29,7 +51,10 @@ internal struct Frustum
     /// Whether the mesh's bounding box, carried into the world, reaches the view. A box, not a sphere round it:
     /// long quays and hulls would otherwise count as seen from far off to the side.
     /// </summary>
-    public readonly bool Sees(Mesh mesh, in Matrix4x4 world)
+    public readonly bool Sees(Mesh mesh, in Matrix4x4 world) => Sees(mesh, world, out _);
+
+    /// <summary>As <see cref="Sees(Mesh, in Matrix4x4)"/>, with the box's size on screen in <paramref name="pixels"/>.</summary>
+    public readonly bool Sees(Mesh mesh, in Matrix4x4 world, out float pixels)
     {
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
         var h = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
@@ -38,6 +63,7 @@ internal struct Frustum
             Math.Abs(world.M11) * h.X + Math.Abs(world.M21) * h.Y + Math.Abs(world.M31) * h.Z,
             Math.Abs(world.M12) * h.X + Math.Abs(world.M22) * h.Y + Math.Abs(world.M32) * h.Z,
             Math.Abs(world.M13) * h.X + Math.Abs(world.M23) * h.Y + Math.Abs(world.M33) * h.Z);
+        pixels = PixelsAcross(centre, half.Length());
         return BoxInView(centre, half);
     }
 }

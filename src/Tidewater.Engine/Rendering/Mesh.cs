@@ -31,6 +31,13 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
 
+    /// <summary>
+    /// A plainer stand-in drawn instead once the mesh covers fewer than <see cref="FarBelowPixels"/> on screen: a
+    /// harbour full of far buoys then costs a fraction of the triangles. It may have a plainer one of its own.
+    /// </summary>
+    public Mesh? Far { get; set; }
+    public float FarBelowPixels { get; set; } = 64f;
+
     /// <summary>Replaces the geometry; throws when the arrays do not fit together.</summary>
     public void Set(Vector3[] vertices, Vector3[] normals, ushort[] indices, Color[]? colors = null, Vector2[]? uvs = null)
     {

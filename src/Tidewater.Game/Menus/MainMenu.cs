@@ -63,18 +63,14 @@ public sealed class MainMenu : Component
 
     protected override void LateUpdate() => _overlayOpenAtFrameEnd = TopOverlay() != null;
 
-    /// <summary>Dialogs and panels from the top down: those the player opens, then those the menu offers.</summary>
-    private IEnumerable<SceneObject?> Overlays()
-    {
-        yield return ExitDialog;
-        yield return SettingsPanel;
-        yield return StorePanel;
-        yield return controllSelectionPanel;
-        yield return DailyReward;
-        yield return RateUs;
-    }
+    /// <summary>
+    /// The top-most open dialog or panel: those the player opens, then those the menu offers. Asked every frame, so
+    /// written out rather than walked through an iterator that would allocate each time.
+    /// </summary>
+    private SceneObject? TopOverlay() =>
+        Open(ExitDialog) ?? Open(SettingsPanel) ?? Open(StorePanel) ?? Open(controllSelectionPanel) ?? Open(DailyReward) ?? Open(RateUs);
 
-    private SceneObject? TopOverlay() => Overlays().FirstOrDefault(o => o is { IsDestroyed: false, ActiveSelf: true });
+    private static SceneObject? Open(SceneObject? o) => o is { IsDestroyed: false, ActiveSelf: true } ? o : null;
 
     private void CloseTopOverlay() => TopOverlay()?.SetActive(false);
 

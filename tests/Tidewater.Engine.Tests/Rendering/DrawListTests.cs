@@ -73,4 +73,49 @@ public class DrawListTests
         Assert.Equal(0, list.Culled); // skipped by layer, not looked at
         Assert.Equal(Layers.Count - 1, new MeshRenderer { Layer = 99 }.Layer);
     }
+
+    [Fact]
+    public void Far_meshes_draw_their_plainer_stand_ins_and_what_is_under_a_pixel_is_skipped()
+    {
+        using var host = new HeadlessHost();
+        var buoy = HarbourProps.Buoy();
+        var far = buoy.Far!; var tiny = far.Far!;
+        Assert.True(far.TriangleCount * 2 < buoy.TriangleCount && tiny.TriangleCount < far.TriangleCount);
+        foreach (var z in new[] { 10f, 60f, 150f, 3000f }) Put(buoy, new Vector3(0, 0, z));
+        var cam = new SceneObject("Cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 2, -10);
+        cam.FarClip = 5000f;
+        var proj = cam.ProjectionMatrix(16f / 9f);
+        var list = new DrawList();
+
+        list.Collect(host.Runtime.Render.Renderers, Frustum.From(cam.ViewMatrix * proj, proj, 720f), cam.CullingMask, minimap: false, frame: 1);
+
+        Assert.Equal(new[] { buoy, far, tiny }, list.Opaque.Select(g => g.Mesh));
+        Assert.All(list.Opaque, g => Assert.Equal(1, g.Count));
+        Assert.Equal(1, list.Culled); // three kilometres off, a buoy is under a pixel
+
+        // Without a viewport size nothing is judged small.
+        list.Collect(host.Runtime.Render.Renderers, Frustum.From(cam.ViewMatrix * proj), cam.CullingMask, minimap: false, frame: 2);
+        Assert.Equal(4, list.Opaque.Single().Count);
+    }
+
+    [Fact]
+    public void The_minimap_leaves_out_what_does_not_read_at_its_scale()
+    {
+        using var host = new HeadlessHost();
+        var buoy = Put(HarbourProps.Buoy(), new Vector3(0, 0, 0));
+        var quay = Put(Shapes.Box(new Vector3(40, 2, 8)), new Vector3(30, 0, 0));
+        var map = new SceneObject("Map").AddComponent<Camera>();
+        map.Orthographic = true; map.OrthographicSize = 260f; map.MinimapView = true; map.NearClip = 1f; map.FarClip = 900f;
+        map.Transform.Position = new Vector3(0, 400, 0);
+        map.Transform.LookAt(new Vector3(0, 0, 0.01f));
+        var proj = map.ProjectionMatrix(1f);
+        var list = new DrawList();
+
+        list.Collect(host.Runtime.Render.Renderers, Frustum.From(map.ViewMatrix * proj, proj, 256f), map.CullingMask, minimap: true, frame: 1);
+
+        Assert.Equal(quay.Mesh, list.Opaque.Single().Mesh);
+        Assert.Equal(1, list.Culled);
+        Assert.NotNull(buoy.Mesh);
+    }
 }

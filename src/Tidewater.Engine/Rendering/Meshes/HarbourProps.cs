@@ -180,7 +180,7 @@ public static class HarbourProps
         return b.Build("Bridge");
     }
 
-    /// <summary>A floating channel buoy (red by default) with a white band and a small lamp on top.</summary>
+    /// <summary>A floating channel buoy (red by default) with a white band and a small lamp on top, and plainer stand-ins for far off.</summary>
     public static Mesh Buoy(Color? color = null)
     {
         var c = color ?? Red;
@@ -190,6 +190,24 @@ public static class HarbourProps
         b.Color = c; b.Frustum(new Vector3(0, 0.95f, 0), 0.5f, 0.15f, 1.3f, 10);
         b.Color = Dark; b.Cylinder(new Vector3(0, 2.25f, 0), 0.12f, 0.35f, 6);
         b.Color = new Color(255, 240, 160); b.Sphere(new Vector3(0, 2.7f, 0), 0.16f, 4, 8);
-        return b.Build("Buoy");
+        var buoy = b.Build("Buoy");
+        buoy.Far = FarBuoy(c);
+        buoy.FarBelowPixels = 80f;
+        return buoy;
+    }
+
+    // The same outline in five sides, no lamp and no faces the other parts hide; under twenty pixels, a four-sided cone.
+    private static Mesh FarBuoy(Color c)
+    {
+        var b = new MeshBuilder { Color = c };
+        b.Frustum(new Vector3(0, -0.6f, 0), 0.7f, 0.9f, 1.2f, 5, capBottom: false);
+        b.Color = White; b.Frustum(new Vector3(0, 0.6f, 0), 0.5f, 0.5f, 0.35f, 5, capBottom: false, capTop: false);
+        b.Color = c; b.Frustum(new Vector3(0, 0.95f, 0), 0.5f, 0.15f, 1.3f, 5, capBottom: false, capTop: false);
+        var far = b.Build("Buoy (far)");
+        var t = new MeshBuilder { Color = c };
+        t.Frustum(new Vector3(0, -0.6f, 0), 0.9f, 0f, 3.1f, 4, capBottom: false);
+        far.Far = t.Build("Buoy (tiny)");
+        far.FarBelowPixels = 20f;
+        return far;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewater.Engine.Raylib;
+namespace Tidewater.Engine;
 
 /// <summary>
 /// TIDEWATER_STRESS_PROPS=N scatters N still buoys in front of the main camera once the first scene is up,
@@ -14,8 +14,8 @@ internal static class StressProps
     {
         var cam = Camera.Main;
         if (count <= 0 || cam == null) return;
-        var red = Environment.GetEnvironmentVariable("TW_CUBE") == "1" ? Shapes.Cube() : HarbourProps.Buoy();
-        var green = Environment.GetEnvironmentVariable("TW_CUBE") == "1" ? Shapes.Cube(1.01f) : HarbourProps.Buoy(new Color(40, 170, 70));
+        var red = HarbourProps.Buoy();
+        var green = HarbourProps.Buoy(new Color(40, 170, 70));
         var forward = cam.Transform.Forward; forward.Y = 0f;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         var right = Vector3.Cross(Vector3.UnitY, forward);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Tidewater.Engine;
+using Tidewater.Game.Core;
+using Tidewater.Game.Scenes;
+using Tidewater.Platform.Analytics;
+using Mesh = Raylib_cs.Mesh;
+
+namespace Tidewater.BareWindow;
+
+/// <summary>
+/// What the bare program draws, taken from the game so both draw the same things: level 1 built headless, every
+/// visible mesh copied out once, plus the stress buoys in the game's rows. Kept apart so a start-up run never
+/// loads the game's assemblies.
+/// </summary>
+internal static class GameGeometry
+{
+    public static void Build(List<(Mesh, Matrix4x4)> scene, bool level, int buoys, ref Matrix4x4 view, ref Matrix4x4 proj)
+    {
+        Log.WriteToConsole = false;
+        Prefs.Store = new PreferenceStore();
+        AnalyticsService.Current = new ScriptedAnalyticsService();
+        using var host = new HeadlessHost(1f / 60f) { ScreenWidth = 1280, ScreenHeight = 720 };
+        SceneManager.SetBuildList(GameScenes.All());
+        var gm = GameManager.Instance;
+        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
+        SceneManager.LoadScene(GameScenes.GamePlayName);
+        host.Frames(3);
+        var cam = Camera.Main ?? throw new InvalidOperationException("the level has no main camera");
+        view = cam.ViewMatrix;
+        proj = cam.ProjectionMatrix(1280f / 720f);
+        var uploaded = new Dictionary<Tidewater.Engine.Mesh, Mesh>(ReferenceEqualityComparer.Instance);
+        Mesh Gpu(Tidewater.Engine.Mesh m) => uploaded.TryGetValue(m, out var g) ? g : uploaded[m] = Upload(m);
+
+        scene.Add((Upload(Shapes.Plane(new Vector2(4000f, 4000f), 1, new Tidewater.Engine.Color(30, 90, 130))), Matrix4x4.Identity));
+        if (level)
+            foreach (var r in host.Runtime.Render.Renderers)
+                if (r.IsVisible && r.Layer == Layers.Default) scene.Add((Gpu(r.Mesh!), r.Transform.WorldMatrix));
+
+        var red = Upload(HarbourProps.Buoy()); var green = Upload(HarbourProps.Buoy(new Tidewater.Engine.Color(40, 170, 70)));
+        var forward = cam.Transform.Forward; forward.Y = 0f; forward = Vector3.Normalize(forward);
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var origin = cam.Transform.Position; origin.Y = 0f;
+        const int perRow = 40;
+        for (int i = 0; i < buoys; i++)
+        {
+            int row = i / perRow, col = i % perRow;
+            var at = origin + forward * (25f + row * 10f) + right * ((col - perRow / 2) * 8f);
+            scene.Add(((i & 1) == 0 ? red : green, Matrix4x4.CreateTranslation(at)));
+        }
+    }
+
+    private static Mesh Upload(Tidewater.Engine.Mesh m)
+    {
+        var mesh = new Mesh(m.VertexCount, m.TriangleCount);
+        mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocIndices();
+        var v = mesh.VerticesAs<Vector3>(); var n = mesh.NormalsAs<Vector3>(); var c = mesh.ColorsAs<Raylib_cs.Color>(); var ix = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < m.VertexCount; i++)
+        {
+            v[i] = m.Vertices[i]; n[i] = m.Normals[i];
+            var col = m.Colors?[i] ?? Tidewater.Engine.Color.White;
+            c[i] = new Raylib_cs.Color(col.R, col.G, col.B, col.A);
+        }
+        for (int i = 0; i < m.Indices.Length; i++) ix[i] = m.Indices[i];
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}
