@@ -17,16 +17,7 @@ public static class AdSandboxSettingsFile
     public const int MaxTextLength = 200;
     public const long MaxRevenueMicros = 1_000_000_000;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        WriteIndented = true,
-        MaxDepth = 16,
-        AllowDuplicateProperties = false,
-    };
+    private static readonly JsonSerializerOptions Options = Sandbox.SandboxJson.Options(maxDepth: 16, enumsAsText: false);
 
     public static string DefaultPath => DataPaths.File(FileName);
 

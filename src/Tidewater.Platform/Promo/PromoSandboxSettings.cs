@@ -16,16 +16,7 @@ public sealed class PromoSandboxSettings
     public List<string> InstalledApps { get; set; } = new();
     public bool Offline { get; set; }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        WriteIndented = true,
-        MaxDepth = 8,
-        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions Options = Sandbox.SandboxJson.Options(maxDepth: 8, enumsAsText: true);
 
     public PictureFault FaultOf(string pictureName) =>
         Faults.TryGetValue(pictureName, out var f) && Enum.IsDefined(f) ? f : PictureFault.None;

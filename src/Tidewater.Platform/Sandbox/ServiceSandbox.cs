@@ -25,16 +25,7 @@ public sealed class ServiceSandboxSettings
     /// <summary>No faults at all: what services built for a test see.</summary>
     public static readonly ServiceSandboxSettings None = new();
 
-    internal static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        WriteIndented = true,
-        MaxDepth = 8,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    internal static readonly JsonSerializerOptions Options = SandboxJson.Options(maxDepth: 8, enumsAsText: true);
 
     public static ServiceSandboxSettings Parse(string text, string source = FileName)
     {
