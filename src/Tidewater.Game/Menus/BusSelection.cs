@@ -20,7 +20,8 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
     /// <summary>The display objects: first child the ship, second child the mode-2 jet ski. Index k is ship k + 1.</summary>
     public List<SceneObject> buses = new();
     public int[] prices = Array.Empty<int>();
-    public SceneObject[] specs = Array.Empty<SceneObject>();
+    /// <summary>The ships' figure cards (top speed, acceleration, turning): the card of ship n is at index n − 1.</summary>
+    public SceneObject[] FigureCards = Array.Empty<SceneObject>();
 
     public SceneObject? lockImage, freeBtn, RewardPanel, buyButton, playButton;
     public Label? totalEarning;
@@ -135,7 +136,7 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
         SetSpecsAndGUn();
     }
 
-    // ---- lock and specs ----------------------------------------------------------------------
+    // ---- lock and figure cards ----------------------------------------------------------------
 
     private void SetLock()
     {
@@ -163,9 +164,9 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
 
     private void SetSpecsAndGUn()
     {
-        for (int i = 0; i < buses.Count && i < specs.Length; i++) Show(specs[i], false);
+        for (int i = 0; i < buses.Count && i < FigureCards.Length; i++) Show(FigureCards[i], false);
         int shown = vehcileNumber - 1;
-        if (shown >= 0 && shown < specs.Length) Show(specs[shown], true);
+        if (shown >= 0 && shown < FigureCards.Length) Show(FigureCards[shown], true);
     }
 
     private void ShowCoins()

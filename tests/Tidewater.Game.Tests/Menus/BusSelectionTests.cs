@@ -9,7 +9,7 @@ public sealed class BusSelectionTests
 {
     private static Label Name(SceneObject card) => card.Transform.Find("Name")!.Owner.GetComponent<Label>()!;
 
-    private static string ShownCardName(BusSelection s) => Name(s.specs.Single(c => c.ActiveSelf)).Text;
+    private static string ShownCardName(BusSelection s) => Name(s.FigureCards.Single(c => c.ActiveSelf)).Text;
 
     [Fact]
     public void A_first_visit_owns_ship_one_and_play_opens_after_one_and_a_half_seconds()
@@ -114,8 +114,8 @@ public sealed class BusSelectionTests
         Assert.Equal(1, Prefs.GetInt("Vehiclej4"));
         Assert.Equal(0, Prefs.GetInt("Vehicle4"));
         Assert.Equal(1_000_000 - s.prices[3], Preferences.Instance.Coins);
-        Assert.Contains("JET SKI 4 OF 4", s.specs[3].GetComponentsInChildren<Label>(true).Select(l => l.Text));
-        Assert.Contains($"{(int)LevelManagerTopSpeed} km/h", s.specs[3].GetComponentsInChildren<Label>(true).Select(l => l.Text));
+        Assert.Contains("JET SKI 4 OF 4", s.FigureCards[3].GetComponentsInChildren<Label>(true).Select(l => l.Text));
+        Assert.Contains($"{(int)LevelManagerTopSpeed} km/h", s.FigureCards[3].GetComponentsInChildren<Label>(true).Select(l => l.Text));
     }
 
     private const float LevelManagerTopSpeed = Tidewater.Game.Level.LevelManager.JetSkiTopSpeed;

@@ -31,7 +31,7 @@ public static class VehicleSelectionScene
         screen.buses = floor.Buses;
         // Both sets price by number: jet ski n costs what ship n costs.
         screen.prices = file.Ships.Select(s => s.Price).ToArray();
-        screen.specs = ShipCards.Build(UiRect.Of(ui.CardsParent), mode, entries);
+        screen.FigureCards = ShipCards.Build(UiRect.Of(ui.CardsParent), mode, entries);
         screen.lockImage = ui.LockImage;
         screen.freeBtn = ui.Watch.Owner;
         screen.RewardPanel = ui.RewardPanel;
