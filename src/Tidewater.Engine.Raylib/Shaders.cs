@@ -82,11 +82,10 @@ uniform mat4 mvp;
 out vec3 fragWorld;
 out vec3 fragNormal;
 out vec4 fragColor;
-out vec4 fragTint;
-out float fragGlow;
+flat out float fragGlow;
 void main() {
     mat4 model = instanceTransform;
-    fragTint = vec4(model[0][3], model[1][3], model[2][3], 1.0);
+    vec4 tint = vec4(model[0][3], model[1][3], model[2][3], 1.0);
     fragGlow = model[3][3];
     model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
     vec4 world = model * vec4(vertexPosition, 1.0);
@@ -94,15 +93,14 @@ void main() {
     // Turn and stretch without shear: the inverse transpose is the same matrix with each axis divided by its squared length.
     mat3 m = mat3(model);
     fragNormal = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-    fragColor = vertexColor;
+    fragColor = vertexColor * tint;
     gl_Position = mvp * world;
 }
 ";
 
     public const string InstancedFragment = @"#version 330
-in vec4 fragTint;
-in float fragGlow;
-#define TINT fragTint
+flat in float fragGlow;
+#define TINT vec4(1.0)
 #define GLOW fragGlow
 " + LitBody;
 

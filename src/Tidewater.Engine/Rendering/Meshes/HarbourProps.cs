@@ -184,12 +184,13 @@ public static class HarbourProps
     public static Mesh Buoy(Color? color = null)
     {
         var c = color ?? Red;
+        // No faces that stay hidden: the body's bottom is under water, and each part's ends sit inside the next.
         var b = new MeshBuilder { Color = c };
-        b.Frustum(new Vector3(0, -0.6f, 0), 0.7f, 0.9f, 1.2f, 12);
-        b.Color = White; b.Cylinder(new Vector3(0, 0.6f, 0), 0.5f, 0.35f, 10);
-        b.Color = c; b.Frustum(new Vector3(0, 0.95f, 0), 0.5f, 0.15f, 1.3f, 10);
-        b.Color = Dark; b.Cylinder(new Vector3(0, 2.25f, 0), 0.12f, 0.35f, 6);
-        b.Color = new Color(255, 240, 160); b.Sphere(new Vector3(0, 2.7f, 0), 0.16f, 4, 8);
+        b.Frustum(new Vector3(0, -0.6f, 0), 0.7f, 0.9f, 1.2f, 12, capBottom: false);
+        b.Color = White; b.Frustum(new Vector3(0, 0.6f, 0), 0.5f, 0.5f, 0.35f, 10, capBottom: false, capTop: false);
+        b.Color = c; b.Frustum(new Vector3(0, 0.95f, 0), 0.5f, 0.15f, 1.3f, 10, capBottom: false, capTop: false);
+        b.Color = Dark; b.Frustum(new Vector3(0, 2.25f, 0), 0.15f, 0.15f, 0.35f, 6, capBottom: false);
+        b.Color = new Color(255, 240, 160); b.Sphere(new Vector3(0, 2.7f, 0), 0.16f, 3, 6);
         var buoy = b.Build("Buoy");
         buoy.Far = FarBuoy(c);
         buoy.FarBelowPixels = 80f;
@@ -207,7 +208,7 @@ public static class HarbourProps
         var t = new MeshBuilder { Color = c };
         t.Frustum(new Vector3(0, -0.6f, 0), 0.9f, 0f, 3.1f, 4, capBottom: false);
         far.Far = t.Build("Buoy (tiny)");
-        far.FarBelowPixels = 20f;
+        far.FarBelowPixels = 32f;
         return far;
     }
 }
