@@ -16,7 +16,7 @@ namespace Tidewater.BareWindow;
 /// </summary>
 internal static class GameGeometry
 {
-    public static void Build(List<(Mesh, Matrix4x4)> scene, bool level, int buoys, ref Matrix4x4 view, ref Matrix4x4 proj)
+    public static void Build(List<(Mesh, Matrix4x4)> scene, bool level, int buoys, ref Matrix4x4 view, ref Matrix4x4 proj, string? bakeTo = null)
     {
         Log.WriteToConsole = false;
         Prefs.Store = new PreferenceStore();
@@ -30,15 +30,15 @@ internal static class GameGeometry
         var cam = Camera.Main ?? throw new InvalidOperationException("the level has no main camera");
         view = cam.ViewMatrix;
         proj = cam.ProjectionMatrix(1280f / 720f);
-        var uploaded = new Dictionary<Tidewater.Engine.Mesh, Mesh>(ReferenceEqualityComparer.Instance);
-        Mesh Gpu(Tidewater.Engine.Mesh m) => uploaded.TryGetValue(m, out var g) ? g : uploaded[m] = Upload(m);
-
-        scene.Add((Upload(Shapes.Plane(new Vector2(4000f, 4000f), 1, new Tidewater.Engine.Color(30, 90, 130))), Matrix4x4.Identity));
+        var drawn = new List<(Tidewater.Engine.Mesh, Matrix4x4)>
+        {
+            (Shapes.Plane(new Vector2(4000f, 4000f), 1, new Tidewater.Engine.Color(30, 90, 130)), Matrix4x4.Identity),
+        };
         if (level)
             foreach (var r in host.Runtime.Render.Renderers)
-                if (r.IsVisible && r.Layer == Layers.Default) scene.Add((Gpu(r.Mesh!), r.Transform.WorldMatrix));
+                if (r.IsVisible && r.Layer == Layers.Default) drawn.Add((r.Mesh!, r.Transform.WorldMatrix));
 
-        var red = Upload(HarbourProps.Buoy()); var green = Upload(HarbourProps.Buoy(new Tidewater.Engine.Color(40, 170, 70)));
+        var red = HarbourProps.Buoy(); var green = HarbourProps.Buoy(new Tidewater.Engine.Color(40, 170, 70));
         var forward = cam.Transform.Forward; forward.Y = 0f; forward = Vector3.Normalize(forward);
         var right = Vector3.Cross(Vector3.UnitY, forward);
         var origin = cam.Transform.Position; origin.Y = 0f;
@@ -47,8 +47,41 @@ internal static class GameGeometry
         {
             int row = i / perRow, col = i % perRow;
             var at = origin + forward * (25f + row * 10f) + right * ((col - perRow / 2) * 8f);
-            scene.Add(((i & 1) == 0 ? red : green, Matrix4x4.CreateTranslation(at)));
+            drawn.Add(((i & 1) == 0 ? red : green, Matrix4x4.CreateTranslation(at)));
         }
+
+        if (bakeTo != null) { Write(bakeTo, drawn, view, proj); return; }
+        var uploaded = new Dictionary<Tidewater.Engine.Mesh, Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var (m, world) in drawn)
+        {
+            if (!uploaded.TryGetValue(m, out var gpu)) uploaded[m] = gpu = Upload(m);
+            scene.Add((gpu, world));
+        }
+    }
+
+    // Meshes once each, then every draw as a mesh number and its matrix; read back by SceneFile.
+    private static void Write(string path, List<(Tidewater.Engine.Mesh, Matrix4x4)> drawn, Matrix4x4 view, Matrix4x4 proj)
+    {
+        var meshes = new List<Tidewater.Engine.Mesh>();
+        var number = new Dictionary<Tidewater.Engine.Mesh, int>(ReferenceEqualityComparer.Instance);
+        foreach (var (m, _) in drawn) if (!number.ContainsKey(m)) { number[m] = meshes.Count; meshes.Add(m); }
+        using var w = new BinaryWriter(File.Create(path));
+        SceneFile.Write(w, view); SceneFile.Write(w, proj);
+        w.Write(meshes.Count);
+        foreach (var m in meshes)
+        {
+            w.Write(m.VertexCount); w.Write(m.Indices.Length);
+            for (int i = 0; i < m.VertexCount; i++)
+            {
+                var v = m.Vertices[i]; var n = m.Normals[i]; var c = m.Colors?[i] ?? Tidewater.Engine.Color.White;
+                w.Write(v.X); w.Write(v.Y); w.Write(v.Z); w.Write(n.X); w.Write(n.Y); w.Write(n.Z);
+                w.Write(c.R); w.Write(c.G); w.Write(c.B); w.Write(c.A);
+            }
+            foreach (var ix in m.Indices) w.Write(ix);
+        }
+        w.Write(drawn.Count);
+        foreach (var (m, world) in drawn) { w.Write(number[m]); SceneFile.Write(w, world); }
+        Console.WriteLine($"{meshes.Count} meshes, {drawn.Count} draws written to {path}");
     }
 
     private static Mesh Upload(Tidewater.Engine.Mesh m)

@@ -12,6 +12,8 @@ namespace Tidewater.BareWindow;
 /// the gameplay scene puts them (built headless, then copied out), over a flat sea, from the game's camera;
 /// `--buoys N` adds N buoys in the rows the game's TIDEWATER_STRESS_PROPS puts in front of that camera;
 /// `--exit-after S` stops after S seconds and prints the average frame rate. Its first-frame line reads like the game's.
+/// `--bake FILE` (with `--level` and `--buoys`) writes what it would draw to FILE and stops; `--scene-file FILE` draws
+/// that file, so a start-up run pays only for the window, the shader and the meshes, as a program shipping its level would.
 /// </summary>
 public static class Program
 {
@@ -56,7 +58,10 @@ void main() {
         var scene = new List<(Mesh, Matrix4x4)>();
         var view = Matrix4x4.CreateLookAt(new Vector3(0, 10, 0), new Vector3(0, 3, 34), Vector3.UnitY);
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(58f * MathF.PI / 180f, 1280f / 720f, 0.3f, 3000f);
-        if (level || buoys > 0) GameGeometry.Build(scene, level, buoys, ref view, ref proj);
+        string? bake = Arg(args, "--bake"), sceneFile = Arg(args, "--scene-file");
+        if (sceneFile != null) SceneFile.Read(sceneFile, scene, ref view, ref proj);
+        else if (level || buoys > 0) GameGeometry.Build(scene, level, buoys, ref view, ref proj, bake);
+        if (bake != null) { CloseWindow(); return 0; }
         Matrix4x4.Invert(view, out var eye);
         var clock = Stopwatch.StartNew();
         long frames = 0, cpuFrom = 0;
@@ -87,6 +92,12 @@ void main() {
         if (cpuFrom > 0 && frames > cpuFrom) Console.WriteLine($"main thread CPU per frame: {(ThreadCpuMs() - cpuAt) / (frames - cpuFrom):0.00} ms");
         CloseWindow();
         return 0;
+    }
+
+    private static string? Arg(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]

@@ -81,9 +81,11 @@ public sealed class WindowHost : IHostServices, IDisposable
     /// </summary>
     public int Run(int firstSceneIndex, Action<Runtime, float>? perFrame = null, float exitAfterSeconds = 0f, string? screenshotPath = null)
     {
-        // What needs no graphics context (the cloud noise, the glyphs' rasters) is worked out while the window opens.
+        // What needs no graphics context (the cloud noise, the glyphs' rasters, the first scene's data and shared
+        // meshes) is worked out while the window opens.
         var clouds = Task.Run(() => CloudNoise.Make(SceneRenderer.CloudSize));
         var glyphs = Task.Run(FontSet.Bake);
+        var prepared = Runtime.PrepareInBackground(firstSceneIndex);
         double windowAt = SinceStart();
         OpenWindow();
         double openedAt = SinceStart();
@@ -99,6 +101,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         int exitCode = 0;
         try
         {
+            prepared.Wait();
             Runtime.LoadFirstScene(firstSceneIndex);
             double sceneAt = SinceStart();
             int stress = StressProps.Wanted;
@@ -133,7 +136,7 @@ public sealed class WindowHost : IHostServices, IDisposable
                 EndDrawing();
                 stats.End(FrameStats.Phase.Swap);
                 stats.EndFrame(renderer, textures, painter);
-                if (frame == 0) Log.Info($"First frame drawn {SinceStart():0} ms after the process started (window asked for at {windowAt:0} ms, open at {openedAt:0} ms, shaders and fonts ready at {drawingReadyAt:0} ms, scene built at {sceneAt:0} ms)");
+                if (frame == 0) Log.Info($"First frame drawn {SinceStart():0} ms after the process started (window asked for at {windowAt:0} ms, open at {openedAt:0} ms, shaders and fonts ready at {drawingReadyAt:0} ms, scene built at {sceneAt:0} ms; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods left to the JIT, {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)");
                 frame++;
                 if (last) break;
             }

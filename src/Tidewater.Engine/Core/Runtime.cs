@@ -75,6 +75,21 @@ public sealed class Runtime : IDisposable
         ReplaceScene(buildIndex);
     }
 
+    /// <summary>
+    /// Starts scene <paramref name="buildIndex"/>'s preparation on another thread; wait for the task before building
+    /// any scene. A preparation that fails is logged and left to the scene's own build.
+    /// </summary>
+    public Task PrepareInBackground(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _buildList.Length || _buildList[buildIndex].Prepare is not { } prepare) return Task.CompletedTask;
+        var name = _buildList[buildIndex].Name;
+        return Task.Run(() =>
+        {
+            try { prepare(); }
+            catch (Exception ex) { Log.Error($"Preparing scene '{name}' failed; it builds without: {ex.Message}"); }
+        });
+    }
+
     internal void RequestLoad(int index, SceneLoadOperation? op)
     {
         if (op == null) { _pendingLoad = index; _pendingAsync = null; }

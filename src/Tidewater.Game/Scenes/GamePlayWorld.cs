@@ -51,9 +51,22 @@ public static class GamePlayWorld
         return root;
     }
 
+    /// <summary>
+    /// Builds the harbour's shared meshes ahead, with no scene and no window, so a scene built later only places
+    /// them. The window host runs this on another thread while the window opens; never while a scene is built.
+    /// </summary>
+    public static void Prepare(HarbourLayout layout)
+    {
+        foreach (var q in layout.Quays) QuayMeshes(q);
+        BuoyMesh(red: true); BuoyMesh(red: false);
+    }
+
+    /// <summary>The harbour's sun; the shadows baked into the quays fall away from it.</summary>
+    private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
+
     private static void SetLight()
     {
-        RenderSettings.LightDirection = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
+        RenderSettings.LightDirection = Sun;
         RenderSettings.LightColor = new Color(255, 246, 226);
         RenderSettings.LightIntensity = 1.05f;
         RenderSettings.AmbientLight = new Color(120, 140, 165);
@@ -86,14 +99,25 @@ public static class GamePlayWorld
     {
         var quay = new SceneObject(q.Name, parent);
         quay.Transform.LocalPosition = q.Position;
+        var parts = QuayMeshes(q);
+        Model("Quay Wall", parts.Wall, Vector3.Zero, quay.Transform, parts.Yaw);
+        Obstacle(quay.Transform, q.Name + " Edge", Vector3.Zero, new Vector3(q.Size.X, 12f, q.Size.Z));
+        // Bollards and crates are under two pixels on the minimap: leave them out of its redraws.
+        Model("Quay Props", parts.Props, Vector3.Zero, quay.Transform).GetComponent<MeshRenderer>()!.ShowInMinimap = false;
+        if (parts.Shadows != null) SeeThrough(Model("Quay Shadows", parts.Shadows, Vector3.Zero, quay.Transform));
+    }
+
+    private readonly record struct QuayParts(Mesh Wall, Mesh Props, Mesh? Shadows, float Yaw);
+
+    /// <summary>One quay's meshes, built once per process: everything standing on it is one mesh, so the harbour draws in few calls.</summary>
+    private static QuayParts QuayMeshes(HarbourLayout.Block q)
+    {
         // The quay mesh runs along X with its fendered edge on +Z; turn it so the edge faces the open water.
         bool alongZ = q.Size.Z > q.Size.X;
         float length = alongZ ? q.Size.Z : q.Size.X, width = alongZ ? q.Size.X : q.Size.Z;
         var edge = WaterSide(q, alongZ);
         float yaw = MathF.Atan2(edge.X, edge.Z) * 180f / MathF.PI;
-        Model("Quay Wall", Cached($"wall {length} {width}", () => HarbourProps.Quay(length, width)), Vector3.Zero, quay.Transform, yaw);
-        Obstacle(quay.Transform, q.Name + " Edge", Vector3.Zero, new Vector3(q.Size.X, 12f, q.Size.Z));
-        // Everything standing on a quay is one mesh, built once per process: the harbour draws in few calls.
+        var wall = Cached($"wall {length} {width}", () => HarbourProps.Quay(length, width));
         var key = $"{q.Name}|{q.Position}|{q.Size}";
         if (!PropMeshes.TryGetValue(key, out var props))
         {
@@ -103,9 +127,8 @@ public static class GamePlayWorld
             PropMeshes[key] = props;
             if (!breakwater) PropMeshes[key + "|shade"] = shade.Build("Quay Shadows");
         }
-        // Bollards and crates are under two pixels on the minimap: leave them out of its redraws.
-        Model("Quay Props", props, Vector3.Zero, quay.Transform).GetComponent<MeshRenderer>()!.ShowInMinimap = false;
-        if (PropMeshes.TryGetValue(key + "|shade", out var shadows)) SeeThrough(Model("Quay Shadows", shadows, Vector3.Zero, quay.Transform));
+        PropMeshes.TryGetValue(key + "|shade", out var shadows);
+        return new QuayParts(wall, props, shadows, yaw);
     }
 
     /// <summary>Draws a soft shadow or foam mesh after the sea, blended by its vertex alpha, and only in the main view.</summary>
@@ -122,7 +145,7 @@ public static class GamePlayWorld
     /// <summary>Where the sun throws the shadow of a point one metre up, on level ground.</summary>
     private static Vector2 ShadowReach()
     {
-        var l = RenderSettings.LightDirection;
+        var l = Sun;
         float down = MathF.Max(0.2f, -l.Y);
         return new Vector2(l.X / down, l.Z / down);
     }
@@ -321,9 +344,12 @@ public static class GamePlayWorld
         }
     }
 
+    private static Mesh BuoyMesh(bool red) =>
+        red ? _redBuoy ??= HarbourProps.Buoy(new Color(210, 44, 40)) : _greenBuoy ??= HarbourProps.Buoy(new Color(30, 160, 70));
+
     private static void Buoy(Transform parent, string name, Vector3 position, bool red, float delay)
     {
-        var mesh = red ? _redBuoy ??= HarbourProps.Buoy(new Color(210, 44, 40)) : _greenBuoy ??= HarbourProps.Buoy(new Color(30, 160, 70));
+        var mesh = BuoyMesh(red);
         var buoy = new SceneObject(name, parent) { Tag = ObstacleTag };
         buoy.Transform.LocalPosition = position;
         buoy.AddComponent<BoxCollider>().Size = new Vector3(2f, 6f, 2f);

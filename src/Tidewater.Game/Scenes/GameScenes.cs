@@ -1,4 +1,5 @@
 using Tidewater.Engine;
+using Tidewater.Game.Level;
 
 namespace Tidewater.Game.Scenes;
 
@@ -13,10 +14,13 @@ public static class GameScenes
 
     public static SceneDefinition[] All() => new[]
     {
-        new SceneDefinition(FirstSceneName, FirstSceneBuilder.Build),
-        new SceneDefinition(MainMenuName, MainMenuScene.Build),
-        new SceneDefinition(LevelSelectionName, LevelSelectScene.Build),
-        new SceneDefinition(VehicleSelectionName, VehicleSelectionScene.Build),
-        new SceneDefinition(GamePlayName, GamePlayScene.Build),
+        new SceneDefinition(FirstSceneName, FirstSceneBuilder.Build, PrepareHarbour),
+        new SceneDefinition(MainMenuName, MainMenuScene.Build, PrepareHarbour),
+        new SceneDefinition(LevelSelectionName, LevelSelectScene.Build, PrepareHarbour),
+        new SceneDefinition(VehicleSelectionName, VehicleSelectionScene.Build, PrepareHarbour),
+        new SceneDefinition(GamePlayName, GamePlayScene.Build, () => { PrepareHarbour(); _ = LevelCatalog.Shipped; }),
     };
+
+    // Every scene sails or shows the harbour: its layout file and shared meshes can be ready before the window is.
+    private static void PrepareHarbour() => GamePlayWorld.Prepare(GamePlayScene.Harbour);
 }

@@ -21,6 +21,30 @@ public class SceneTests
         ("Second", _ => new SceneObject("Level").AddComponent<Probe>()));
 
     [Fact]
+    public async Task AScenesPreparationRunsOffTheMainThread_AndOneThatFailsIsLoggedAndLeftToTheBuild()
+    {
+        using var log = Log.Capture();
+        using var host = new HeadlessHost();
+        int mainThread = Environment.CurrentManagedThreadId, preparedOn = mainThread;
+        SceneManager.SetBuildList(new[]
+        {
+            new SceneDefinition("Plain", _ => { }),
+            new SceneDefinition("Harbour", _ => new SceneObject("Quay"), () => preparedOn = Environment.CurrentManagedThreadId),
+            new SceneDefinition("Broken", _ => new SceneObject("Level"), () => throw new IOException("level file gone")),
+        });
+
+        Assert.True(host.Runtime.PrepareInBackground(0).IsCompletedSuccessfully);
+        Assert.True(host.Runtime.PrepareInBackground(9).IsCompletedSuccessfully);
+        await host.Runtime.PrepareInBackground(1);
+        Assert.NotEqual(mainThread, preparedOn);
+
+        await host.Runtime.PrepareInBackground(2);
+        Assert.Contains(log.Errors, e => e.Contains("Preparing scene 'Broken' failed") && e.Contains("level file gone"));
+        host.Runtime.LoadFirstScene(2);
+        Assert.NotNull(SceneObject.Find("Level"));
+    }
+
+    [Fact]
     public void LoadAtOnceReplacesTheSceneWhenTheFrameEnds()
     {
         using var host = new HeadlessHost();
