@@ -30,10 +30,7 @@ internal static class GameGeometry
         var cam = Camera.Main ?? throw new InvalidOperationException("the level has no main camera");
         view = cam.ViewMatrix;
         proj = cam.ProjectionMatrix(1280f / 720f);
-        var drawn = new List<(Tidewater.Engine.Mesh, Matrix4x4)>
-        {
-            (Shapes.Plane(new Vector2(4000f, 4000f), 1, new Tidewater.Engine.Color(30, 90, 130)), Matrix4x4.Identity),
-        };
+        var drawn = new List<(Tidewater.Engine.Mesh, Matrix4x4)>();
         if (level)
             foreach (var r in host.Runtime.Render.Renderers)
                 if (r.IsVisible && r.Layer == Layers.Default) drawn.Add((r.Mesh!, r.Transform.WorldMatrix));
@@ -54,7 +51,7 @@ internal static class GameGeometry
         var uploaded = new Dictionary<Tidewater.Engine.Mesh, Mesh>(ReferenceEqualityComparer.Instance);
         foreach (var (m, world) in drawn)
         {
-            if (!uploaded.TryGetValue(m, out var gpu)) uploaded[m] = gpu = Upload(m);
+            if (!uploaded.TryGetValue(m, out var gpu)) uploaded[m] = gpu = MeshUpload.Upload(m);
             scene.Add((gpu, world));
         }
     }
@@ -82,21 +79,5 @@ internal static class GameGeometry
         w.Write(drawn.Count);
         foreach (var (m, world) in drawn) { w.Write(number[m]); SceneFile.Write(w, world); }
         Console.WriteLine($"{meshes.Count} meshes, {drawn.Count} draws written to {path}");
-    }
-
-    private static Mesh Upload(Tidewater.Engine.Mesh m)
-    {
-        var mesh = new Mesh(m.VertexCount, m.TriangleCount);
-        mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocColors(); mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>(); var n = mesh.NormalsAs<Vector3>(); var c = mesh.ColorsAs<Raylib_cs.Color>(); var ix = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < m.VertexCount; i++)
-        {
-            v[i] = m.Vertices[i]; n[i] = m.Normals[i];
-            var col = m.Colors?[i] ?? Tidewater.Engine.Color.White;
-            c[i] = new Raylib_cs.Color(col.R, col.G, col.B, col.A);
-        }
-        for (int i = 0; i < m.Indices.Length; i++) ix[i] = m.Indices[i];
-        UploadMesh(ref mesh, false);
-        return mesh;
     }
 }

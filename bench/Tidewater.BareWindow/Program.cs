@@ -14,6 +14,8 @@ namespace Tidewater.BareWindow;
 /// `--exit-after S` stops after S seconds and prints the average frame rate. Its first-frame line reads like the game's.
 /// `--bake FILE` (with `--level` and `--buoys`) writes what it would draw to FILE and stops; `--scene-file FILE` draws
 /// that file, so a start-up run pays only for the window, the shader and the meshes, as a program shipping its level would.
+/// `--game-shaders` draws with the game's own lit, sea and sky shaders instead of the one plain shader;
+/// `--screenshot FILE` writes the last frame.
 /// </summary>
 public static class Program
 {
@@ -51,10 +53,13 @@ void main() {
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(1280, 720, "bare");
         if (Environment.GetEnvironmentVariable("TIDEWATER_UNCAPPED") != "1") SetTargetFPS(60);
-        var shader = LoadShaderFromMemory(Vertex, Fragment);
-        var material = LoadMaterialDefault();
-        material.Shader = shader;
-        int camLoc = GetShaderLocation(shader, "camPos");
+        bool gameShaders = args.Contains("--game-shaders");
+        string? shot = Arg(args, "--screenshot");
+        var look = gameShaders ? new GameLook() : null;
+        var shader = gameShaders ? default : LoadShaderFromMemory(Vertex, Fragment);
+        var material = look?.Lit ?? LoadMaterialDefault();
+        if (!gameShaders) material.Shader = shader;
+        int camLoc = gameShaders ? -1 : GetShaderLocation(shader, "camPos");
         var scene = new List<(Mesh, Matrix4x4)>();
         var view = Matrix4x4.CreateLookAt(new Vector3(0, 10, 0), new Vector3(0, 3, 34), Vector3.UnitY);
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(58f * MathF.PI / 180f, 1280f / 720f, 0.3f, 3000f);
@@ -62,6 +67,10 @@ void main() {
         if (sceneFile != null) SceneFile.Read(sceneFile, scene, ref view, ref proj);
         else if (level || buoys > 0) GameGeometry.Build(scene, level, buoys, ref view, ref proj, bake);
         if (bake != null) { CloseWindow(); return 0; }
+        // Without the game's sea, a flat one under the level.
+        if (!gameShaders && scene.Count > 0)
+            scene.Insert(0, (MeshUpload.Upload(Tidewater.Engine.Shapes.Plane(new Vector2(4000f, 4000f), 1, new Tidewater.Engine.Color(30, 90, 130))), Matrix4x4.Identity));
+        float far = proj.M43 / (proj.M33 + 1f);
         Matrix4x4.Invert(view, out var eye);
         var clock = Stopwatch.StartNew();
         long frames = 0, cpuFrom = 0;
@@ -75,11 +84,16 @@ void main() {
             Rlgl.MatrixMode(MatrixMode.Projection); Rlgl.PushMatrix(); Rlgl.LoadIdentity(); Rlgl.MultMatrixf(Matrix4x4.Transpose(proj));
             Rlgl.MatrixMode(MatrixMode.ModelView); Rlgl.LoadIdentity(); Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
             Rlgl.EnableDepthTest();
-            SetShaderValue(shader, camLoc, eye.Translation, ShaderUniformDataType.Vec3);
+            if (look != null) look.Begin(eye.Translation, (float)clock.Elapsed.TotalSeconds);
+            else SetShaderValue(shader, camLoc, eye.Translation, ShaderUniformDataType.Vec3);
             foreach (var (mesh, world) in scene) DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+            look?.DrawSea(eye.Translation);
+            look?.DrawSky(eye.Translation, far);
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection); Rlgl.PopMatrix(); Rlgl.MatrixMode(MatrixMode.ModelView); Rlgl.LoadIdentity();
             Rlgl.DisableDepthTest();
+            bool last = exitAfter > 0f && clock.Elapsed.TotalSeconds >= exitAfter;
+            if (last && shot != null) TakeScreenshot(shot);
             EndDrawing();
             if (frames++ == 0)
             {

@@ -41,7 +41,11 @@ internal static class SceneFile
                 n[i] = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
                 c[i] = new Color(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
             }
-            for (int i = 0; i < indices; i++) ix[i] = r.ReadUInt16();
+            // Turned round as MeshUpload turns them, for the game's mirrored view.
+            for (int t = 0; t + 2 < indices; t += 3)
+            {
+                ix[t] = r.ReadUInt16(); ix[t + 2] = r.ReadUInt16(); ix[t + 1] = r.ReadUInt16();
+            }
             UploadMesh(ref mesh, false);
             meshes[k] = mesh;
         }

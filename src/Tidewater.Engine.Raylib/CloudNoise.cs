@@ -45,6 +45,36 @@ internal static class CloudNoise
         return bytes;
     }
 
+    /// <summary>Levels of a full mipmap chain of a square <paramref name="size"/> pixels across (a power of two).</summary>
+    public static int MipLevels(int size) => System.Numerics.BitOperations.Log2((uint)Math.Max(1, size)) + 1;
+
+    /// <summary>
+    /// The noise followed by each smaller level down to one pixel, every pixel the mean of the four above it: the
+    /// layout a texture upload with mipmaps takes. Worked out here, off the graphics thread, because a software
+    /// renderer building the levels itself first compiles a whole drawing pipeline for it.
+    /// </summary>
+    public static byte[] WithMipmaps(byte[] pixels, int size)
+    {
+        int total = 0;
+        for (int s = size; s >= 1; s /= 2) total += s * s;
+        var chain = new byte[total];
+        pixels.AsSpan(0, size * size).CopyTo(chain);
+        int from = 0, at = size * size;
+        for (int s = size / 2; s >= 1; s /= 2)
+        {
+            int above = s * 2;
+            for (int y = 0; y < s; y++)
+                for (int x = 0; x < s; x++)
+                {
+                    int p = from + 2 * y * above + 2 * x;
+                    chain[at + y * s + x] = (byte)((chain[p] + chain[p + 1] + chain[p + above] + chain[p + above + 1] + 2) / 4);
+                }
+            from = at;
+            at += s * s;
+        }
+        return chain;
+    }
+
     private static float Smooth(float t) => t * t * (3f - 2f * t);
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 

@@ -40,6 +40,38 @@ internal sealed class MeshCache : IDisposable
         return e.Gpu;
     }
 
+    private readonly List<Mesh> _fresh = new();
+    private readonly HashSet<Mesh> _seen = new(ReferenceEqualityComparer.Instance);
+    private Mesh[] _welded = Array.Empty<Mesh>();
+
+    /// <summary>From this many new meshes at once (a scene being built), their welding runs on every core.</summary>
+    public const int WeldInParallelFrom = 16;
+
+    /// <summary>
+    /// Uploads every mesh of <paramref name="renderers"/>, and its far stand-ins, that is not up yet. A new scene's
+    /// meshes are welded side by side on all cores first: only the upload itself needs the graphics thread.
+    /// </summary>
+    public void Prime(List<MeshRenderer> renderers, long frame)
+    {
+        _fresh.Clear(); _seen.Clear();
+        foreach (var r in renderers)
+            for (var m = r.Mesh; m != null; m = m.Far)
+                if (!_entries.ContainsKey(m) && _seen.Add(m)) _fresh.Add(m);
+        if (_fresh.Count >= WeldInParallelFrom)
+        {
+            if (_welded.Length < _fresh.Count) _welded = new Mesh[_fresh.Count];
+            var fresh = _fresh; var welded = _welded;
+            Parallel.For(0, fresh.Count, i => welded[i] = MeshWeld.Weld(fresh[i]));
+            for (int i = 0; i < fresh.Count; i++)
+            {
+                _entries[fresh[i]] = new Entry { Gpu = UploadWelded(welded[i]), Version = fresh[i].Version, LastUsed = frame };
+                welded[i] = null!;
+            }
+        }
+        foreach (var r in renderers)
+            if (r.Mesh != null) Get(r.Mesh, frame);
+    }
+
     /// <summary>Frees meshes not drawn for a while (a scene that was left).</summary>
     public void Purge(long frame, long keepFrames)
     {
@@ -53,10 +85,11 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private R.Mesh Upload(Mesh m)
+    private R.Mesh Upload(Mesh m) => UploadWelded(MeshWeld.Weld(m));
+
+    private R.Mesh UploadWelded(Mesh m)
     {
         Uploads++;
-        m = MeshWeld.Weld(m);
         var g = new R.Mesh(m.VertexCount, m.TriangleCount);
         g.AllocVertices();
         g.AllocNormals();

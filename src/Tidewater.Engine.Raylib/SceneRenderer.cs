@@ -37,7 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Pixels across the sky's cloud texture.</summary>
     public const int CloudSize = 512;
 
-    /// <summary><paramref name="cloudPixels"/>: the cloud noise, worked out off the main thread while the window opened.</summary>
+    /// <summary><paramref name="cloudPixels"/>: the cloud noise and its mipmaps, worked out off the main thread while the window opened.</summary>
     public SceneRenderer(TextureCache textures, Task<byte[]>? cloudPixels = null)
     {
         _textures = textures;
@@ -59,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         _litMaterial = MakeMaterial(_lit);
         _waterMaterial = MakeMaterial(_water);
         _skyMaterial = MakeMaterial(_sky);
-        _clouds = LoadCloudTexture(cloudPixels?.Result ?? CloudNoise.Make(CloudSize));
+        _clouds = LoadCloudTexture(cloudPixels?.Result ?? CloudNoise.WithMipmaps(CloudNoise.Make(CloudSize), CloudSize));
         unsafe { _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds; }
 
         _litEmissive = GetShaderLocation(_lit, "emissive");
@@ -107,15 +107,15 @@ internal sealed class SceneRenderer : IDisposable
         _sHaze = GetShaderLocation(_sky, "haze");
     }
 
-    private static unsafe R.Texture2D LoadCloudTexture(byte[] pixels)
+    /// <summary><paramref name="chain"/>: the noise with its mipmaps, as <see cref="CloudNoise.WithMipmaps"/> lays them out.</summary>
+    private static unsafe R.Texture2D LoadCloudTexture(byte[] chain)
     {
         const int size = CloudSize;
-        fixed (byte* px = pixels)
+        fixed (byte* px = chain)
         {
-            var img = new R.Image { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale, Data = px };
-            var tex = LoadTextureFromImage(img);
             // Mipmaps keep the distant, squeezed clouds near the horizon from shimmering.
-            GenTextureMipmaps(ref tex);
+            var img = new R.Image { Width = size, Height = size, Mipmaps = CloudNoise.MipLevels(size), Format = PixelFormat.UncompressedGrayscale, Data = px };
+            var tex = LoadTextureFromImage(img);
             SetTextureFilter(tex, TextureFilter.Trilinear);
             SetTextureWrap(tex, TextureWrap.Repeat);
             return tex;
@@ -181,8 +181,7 @@ internal sealed class SceneRenderer : IDisposable
         var renderers = settings.Renderers;
         if (renderers.Count == _primedRenderers) return;
         _primedRenderers = renderers.Count;
-        foreach (var r in renderers)
-            if (r.Mesh != null) _meshes.Get(r.Mesh, frame);
+        _meshes.Prime(renderers, frame);
         _list.Reserve(renderers, frame);
     }
 

@@ -83,7 +83,7 @@ public sealed class WindowHost : IHostServices, IDisposable
     {
         // What needs no graphics context (the cloud noise, the glyphs' rasters, the first scene's data and shared
         // meshes) is worked out while the window opens.
-        var clouds = Task.Run(() => CloudNoise.Make(SceneRenderer.CloudSize));
+        var clouds = Task.Run(() => CloudNoise.WithMipmaps(CloudNoise.Make(SceneRenderer.CloudSize), SceneRenderer.CloudSize));
         var glyphs = Task.Run(FontSet.Bake);
         var prepared = Runtime.PrepareInBackground(firstSceneIndex);
         double windowAt = SinceStart();
