@@ -20,11 +20,12 @@ public sealed class SpriteAnimationManager : Component
     {
         if (sprites.Length == 0) { yield return null; yield break; }
         int frame = 0;
+        var wait = new WaitRealSeconds(0f);
         while (true)
         {
             if (_image != null) _image.Texture = sprites[frame];
             frame = (frame + 1) % sprites.Length;
-            yield return new WaitRealSeconds(Time.DeltaTime * 1.15f);
+            yield return wait.Again(Time.DeltaTime * 1.15f);
         }
     }
 }

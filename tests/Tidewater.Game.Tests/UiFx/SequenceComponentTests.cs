@@ -48,6 +48,10 @@ public class SequenceComponentTests
         var seen = new List<string>();
         for (int i = 0; i < 16; i++) { seen.Add(image.Texture?.Name ?? "-"); w.Host.Frame(); }
         Assert.Equal("F0 F0 F1 F1 F2 F2 F3 F3 F0 F0 F1 F1 F2 F2 F3 F3", string.Join(" ", seen));
+        // A loading spinner turns for as long as the loading takes: its frames make no garbage.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 32; i++) w.Host.Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -196,5 +196,26 @@ public sealed class HarbourActorsTests
         Assert.InRange(lo, -6.6f, -6f);
     }
 
+    [Fact]
+    public void RockingEasesOutOnEverySwing_AndAHarbourOfRockingBuoysAllocatesNothingOnceUnderWay()
+    {
+        using var host = new HeadlessHost(0.01f);
+        var buoys = Enumerable.Range(0, 40).Select(i => new SceneObject($"Buoy {i}").AddComponent<Shake2>()).ToArray();
+        var z = new List<float>();
+        for (int i = 0; i < 200; i++) { host.Frame(); z.Add(Signed(buoys[0].Transform.EulerAngles.Z)); }
+        // From the end of the first swing out (+6.5), every swing of half a second eases out: half way through
+        // in time it is three quarters of the way in angle.
+        int peak = z.IndexOf(z.Take(80).Max());
+        Assert.InRange(peak, 40, 60);
+        Assert.InRange(z[peak + 25], -3.75f, -2.75f);
+        Assert.InRange(z[peak + 50], -6.6f, -6.3f);
+        Assert.InRange(z[peak + 75], 2.75f, 3.75f);
+        Assert.InRange(z[peak + 100], 6.3f, 6.6f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static float Signed(float deg) => deg > 180f ? deg - 360f : deg;
 }
