@@ -70,6 +70,8 @@ internal sealed class MeshCache : IDisposable
         }
         foreach (var r in renderers)
             if (r.Mesh != null) Get(r.Mesh, frame);
+        // Holding on to them would keep a left scene's meshes alive until the next one is built.
+        _fresh.Clear(); _seen.Clear();
     }
 
     /// <summary>Frees meshes not drawn for a while (a scene that was left).</summary>
