@@ -17,11 +17,9 @@ check_ads_fresh_start() {
 EOF
     rc=0
     run_game "$data" "$script" 8 "$shot" || rc=$?
-    if [ "$rc" != 0 ]; then say "the game exited with $rc"; tail -20 "$data/console.txt"; return 1; fi
+    game_exited_cleanly "$data" "$rc" || return 1
     [ -s "$consent" ] || { say "no screenshot of the consent dialog"; return 1; }
-    if grep -q "no active interactable button" "$data/player.log"; then
-        grep "no active interactable button" "$data/player.log"; return 1
-    fi
+    every_click_landed "$data" || return 1
     for step in "AdmobMediationManager::Start Method Called." "Ad sandbox: consent form shown." "Ad sandbox: consent accepted." \
                 "Adapter: SandboxAdapter is initialized." "App open ad loaded with response : " \
                 "ca-app-pub-3940256099942544/3419835294" "Showing app open ad." "Displayed app open ad" \

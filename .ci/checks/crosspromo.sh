@@ -28,7 +28,7 @@ JSON
 EOF
     rc=0
     run_game "$data" "$script" 28 "$data/exit.png" || rc=$?
-    if [ "$rc" != 0 ]; then say "the game exited with $rc"; tail -20 "$data/console.txt"; return 1; fi
+    game_exited_cleanly "$data" "$rc" || return 1
     for f in 1-menu-icon 2-overlay 3-in-house 4-levels; do
         [ -s "$data/$f.png" ] || { say "no screenshot $f.png"; return 1; }
     done

@@ -23,7 +23,7 @@ check_damaged_data_files() {
     timeout 60 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$GAME_DIR/Tidewater.dll" --data-dir "$data" --exit-after 3 \
         </dev/null >"$WORK/second-copy.txt" 2>&1 || second=$?
     wait "$first" || rc=$?
-    if [ "$rc" != 0 ]; then say "the game exited with $rc"; tail -20 "$data/console.txt"; return 1; fi
+    game_exited_cleanly "$data" "$rc" || return 1
     [ "$second" = 3 ] || { say "the second copy exited with $second"; cat "$WORK/second-copy.txt"; return 1; }
     grep -q "already running with the data folder" "$WORK/second-copy.txt" || { say "the second copy said nothing"; return 1; }
     [ "$(colour_count "$shot")" -ge 1000 ] || { say "$shot looks like a flat fill"; return 1; }

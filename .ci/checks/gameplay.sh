@@ -22,14 +22,9 @@ check_gameplay_level_one() {
 EOF
     rc=0
     run_game "$data" "$script" 48 "$shot" --scene GamePlay || rc=$?
-    if [ "$rc" != 0 ]; then say "the game exited with $rc"; tail -20 "$data/console.txt"; return 1; fi
-    for f in "$hud" "$offer" "$shot"; do
-        [ -s "$f" ] || { say "no screenshot at $f"; return 1; }
-        [ "$(colour_count "$f")" -ge 1000 ] || { say "$f looks like a flat fill"; return 1; }
-    done
-    if grep -q "no active interactable button" "$data/player.log"; then
-        grep "no active interactable button" "$data/player.log"; return 1
-    fi
+    game_exited_cleanly "$data" "$rc" || return 1
+    screenshots_drawn "$hud" "$offer" "$shot" || return 1
+    every_click_landed "$data" || return 1
     [ "$(grep -c "CheckPoint Triggered" "$data/player.log")" -ge 3 ] || { say "the ship did not pass the three gates"; return 1; }
     grep -Eq '"coins": *15000' "$data/prefs.json" 2>/dev/null || { say "prefs.json does not hold 15000 coins"; cat "$data/prefs.json"; return 1; }
     grep -Eq '"level": *2' "$data/prefs.json" 2>/dev/null || { say "prefs.json does not unlock level 2"; cat "$data/prefs.json"; return 1; }

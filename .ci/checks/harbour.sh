@@ -51,14 +51,9 @@ EOF
     } | write_script "$script"
     rc=0
     run_game "$data" "$script" 80 "$data/exit.png" || rc=$?
-    if [ "$rc" != 0 ]; then say "the game exited with $rc"; tail -20 "$data/console.txt"; return 1; fi
-    for f in "$data/cutscene.png" "$data/crane.png" "$data/sailing.png"; do
-        [ -s "$f" ] || { say "no screenshot at $f"; return 1; }
-        [ "$(colour_count "$f")" -ge 1000 ] || { say "$f looks like a flat fill"; return 1; }
-    done
-    if grep -q "no active interactable button" "$data/player.log"; then
-        grep "no active interactable button" "$data/player.log"; return 1
-    fi
+    game_exited_cleanly "$data" "$rc" || return 1
+    screenshots_drawn "$data/cutscene.png" "$data/crane.png" "$data/sailing.png" || return 1
+    every_click_landed "$data" || return 1
     log_has "$data" "Crane hook grabbed 'Container'" || { say "the hook never grabbed the container"; return 1; }
     log_has "$data" "Container delivered: 'Container'" || { say "the container was not delivered"; return 1; }
     grep -q "CheckPoint Triggered" "$data/player.log" || { say "the ship did not reach the first gate"; return 1; }
@@ -83,7 +78,7 @@ EOF
     } | write_script "$script"
     rc=0
     run_game "$data" "$script" 135 "$data/exit.png" || rc=$?
-    if [ "$rc" != 0 ]; then say "the game exited with $rc"; tail -20 "$data/console.txt"; return 1; fi
+    game_exited_cleanly "$data" "$rc" || return 1
     [ -s "$data/rival.png" ] || { say "no screenshot at $data/rival.png"; return 1; }
     log_has "$data" "Rival reached its last mark" || { say "the rival did not finish first"; tail -20 "$data/player.log"; return 1; }
     log_has "$data" "game loose and no thanks" || { say "the level did not fail after the rival won"; tail -20 "$data/player.log"; return 1; }

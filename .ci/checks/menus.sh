@@ -40,14 +40,9 @@ JSON
 EOF
     rc=0
     run_game "$data" "$script" 145 "$data/exit.png" || rc=$?
-    if [ "$rc" != 0 ]; then say "the game exited with $rc"; tail -20 "$data/console.txt"; return 1; fi
-    if grep -q "no active interactable button" "$data/player.log"; then
-        grep "no active interactable button" "$data/player.log"; return 1
-    fi
-    for f in "$data/1-consent.png" "$data/2-loading.png" "$data/9-menu-again.png"; do
-        [ -s "$f" ] || { say "no screenshot at $f"; return 1; }
-        [ "$(colour_count "$f")" -ge 1000 ] || { say "$f looks like a flat fill"; return 1; }
-    done
+    game_exited_cleanly "$data" "$rc" || return 1
+    every_click_landed "$data" || return 1
+    screenshots_drawn "$data/1-consent.png" "$data/2-loading.png" "$data/9-menu-again.png" || return 1
     log_has "$data" "level going to play: 1" || { say "player.log lacks: level going to play: 1"; return 1; }
     log_has "$data" "vehicle num: 2" || { say "player.log lacks the browse: vehicle num: 2"; return 1; }
     [ "$(grep -c "CheckPoint Triggered" "$data/player.log")" -ge 3 ] || { say "the ship did not pass the three gates"; return 1; }

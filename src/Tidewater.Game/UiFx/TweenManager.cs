@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewater.Engine;
 
 namespace Tidewater.Game.UiFx;
@@ -36,8 +35,8 @@ public sealed class TweenManager : Component
         if (isPosition)
         {
             var now = rect.AnchoredPosition;
-            rect.AnchoredPosition = new Vector2(isX ? startX : now.X, isY ? startY : now.Y);
-            var end = new Vector2(isX ? endX : now.X, isY ? endY : now.Y);
+            rect.AnchoredPosition = AxisSweep.Pick(isX, startX, isY, startY, now);
+            var end = AxisSweep.Pick(isX, endX, isY, endY, now);
             Tween.To(rect, () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, duration)
                 .SetEase(ease).SetUnscaled().SetLoops(isLoopable ? -1 : 1).SetDelay(positionDelay);
         }

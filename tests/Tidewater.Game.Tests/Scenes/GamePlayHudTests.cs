@@ -10,10 +10,7 @@ public sealed class GamePlayHudTests : GameSceneTests
     [Fact]
     public void The_speed_gauge_reads_the_ships_whole_kmh_every_frame_as_it_speeds_up()
     {
-        var gm = GameManager.Instance;
-        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
-        _host.Runtime.LoadFirstScene(4);
-        _host.Frame();
+        OpenLevel(1, 1, 1);
         Assert.True(_host.ClickButton("HideInstruction"));
         _host.Runtime.Input.PressKey(Key.W);
         var hud = SceneObject.FindComponent<GamePlayHudDriver>()!;
@@ -60,10 +57,7 @@ public sealed class GamePlayHudTests : GameSceneTests
     public void Every_panel_keeps_clear_of_the_corner_widgets_and_text_stays_readable(int width, int height)
     {
         _host.ScreenWidth = width; _host.ScreenHeight = height;
-        var gm = GameManager.Instance;
-        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
-        _host.Runtime.LoadFirstScene(4);
-        _host.Frame();
+        OpenLevel(1, 1, 1);
         // Panels rise into place as they open; the layout is judged where they come to rest.
         _host.Frames(50);
         var corners = CornerWidgets.Select(n => (n, r: RectOf(Named(n)))).ToList();
@@ -96,10 +90,7 @@ public sealed class GamePlayHudTests : GameSceneTests
     [InlineData(0.5f, 0.5f, 0.75f)]
     public void The_throttle_fills_from_its_rest_mark(float value, float from, float to)
     {
-        var gm = GameManager.Instance;
-        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
-        _host.Runtime.LoadFirstScene(4);
-        _host.Frame();
+        OpenLevel(1, 1, 1);
         var throttle = SceneObject.FindComponent<Slider>(includeInactive: true)!;
         Assert.Equal(GamePlayHud.ThrottleName, throttle.Owner.Name);
         throttle.Value = value;
@@ -119,10 +110,7 @@ public sealed class GamePlayHudTests : GameSceneTests
     [Fact]
     public void A_click_on_a_steering_button_between_two_frames_steers_and_shows_it_pressed()
     {
-        var gm = GameManager.Instance;
-        gm.Mode = 1; gm.CurrentLevel = 1; gm.shipSelected = 1; gm.SessionStatus = 1;
-        _host.Runtime.LoadFirstScene(4);
-        _host.Frame();
+        OpenLevel(1, 1, 1);
         Assert.True(_host.ClickButton("HideInstruction"));
         var drive = SceneObject.FindComponent<ShipDrive>()!;
         var look = Named(GamePlayHud.SteerLeftName).GetComponent<HeldButtonLook>()!;
@@ -158,10 +146,7 @@ public sealed class GamePlayHudTests : GameSceneTests
     [Fact]
     public void The_minimap_shows_the_ship_as_an_arrow_along_its_heading()
     {
-        var gm = GameManager.Instance;
-        gm.Mode = 1; gm.CurrentLevel = 2; gm.shipSelected = 1; gm.SessionStatus = 1;
-        _host.Runtime.LoadFirstScene(4);
-        _host.Frame();
+        OpenLevel(1, 2, 1);
         var ship = SceneObject.FindComponent<ShipDrive>()!.Transform;
         ship.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2f); // facing east
         _host.Frame();

@@ -12,14 +12,6 @@ namespace Tidewater.Game.Tests.Scenes;
 /// <summary>The real gameplay scene with the shipped catalogue, built and played headless.</summary>
 public sealed class GamePlaySceneTests : GameSceneTests
 {
-    private LevelManager Open(int mode = 1, int level = 1, int ship = 1)
-    {
-        var gm = GameManager.Instance;
-        gm.Mode = mode; gm.CurrentLevel = level; gm.shipSelected = ship; gm.SessionStatus = 1;
-        _host.Runtime.LoadFirstScene(4);
-        _host.Frame();
-        return LevelManager.Instance!;
-    }
 
     // Fields the controller fills itself, or that only levels with a cut scene or crane task use.
     private static readonly string[] RunTimeOrUnused = { "CheckPoint", "Cranee", "skipBtn" };
@@ -27,7 +19,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
     [Fact]
     public void Every_field_the_components_need_is_set()
     {
-        var lm = Open();
+        var lm = OpenLevel();
         foreach (var f in typeof(LevelManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (f.FieldType.IsValueType || RunTimeOrUnused.Contains(f.Name)) continue;
@@ -64,7 +56,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
     [InlineData(4, 1, new[] { 1, 2 })] // the mode that picks between modes 1 and 2
     public void Only_the_modes_in_play_get_gates_and_only_the_fitted_hull_is_built(int mode, int ship, int[] played)
     {
-        var lm = Open(mode: mode, ship: ship);
+        var lm = OpenLevel(mode: mode, ship: ship);
         var all = new[] { lm.Levels, lm.Mode2Levels, lm.Mode3Levels };
         for (int m = 1; m <= 3; m++)
             foreach (var level in all[m - 1])
@@ -105,7 +97,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
     [MemberData(nameof(Operations))]
     public void Each_operation_button_runs_its_operation(string name)
     {
-        var lm = Open();
+        var lm = OpenLevel();
         var buttons = SceneObject.FindComponents<Button>(includeInactive: true).Where(b => b.Owner.Name == name).ToList();
         Assert.NotEmpty(buttons);
         if (name != "HideInstruction") lm.HideInstruction();
@@ -160,7 +152,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
     [InlineData(2, 4, 8, 23f)]
     public void The_chosen_ship_is_the_one_drawn_and_followed(int mode, int ship, int model, float distance)
     {
-        var lm = Open(mode, 1, ship);
+        var lm = OpenLevel(mode, 1, ship);
         for (int i = 0; i < lm.ships.Length; i++) Assert.Equal(i == model, lm.ships[i]!.ActiveSelf);
         Assert.Equal(model < 0, lm.mainship[0]!.Enabled);
         var follow = lm.DriveCamera!.GetComponent<FollowCamera>()!;
@@ -173,7 +165,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
     [Fact]
     public void Level_one_of_mode_one_at_full_throttle_reaches_the_result_panel()
     {
-        var lm = Open();
+        var lm = OpenLevel();
         Assert.True(lm.Game_Elements.Instruction_Panel!.ActiveSelf);
         Assert.True(_host.ClickButton("HideInstruction"));
         _host.Runtime.Input.PressKey(Key.W);
@@ -201,7 +193,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
     [Fact]
     public void After_a_double_reward_the_result_panel_shows_every_coin_the_level_paid()
     {
-        var lm = Open(level: 10);
+        var lm = OpenLevel(level: 10);
         lm.HideInstruction();
         lm.Objectives = 0;
         lm.OnLevelCheck();
@@ -219,7 +211,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
     public void A_random_mode_level_goes_on_through_a_continuation_gate_ahead_of_the_ship()
     {
         Rng.Seed(4);
-        var lm = Open(mode: 4);
+        var lm = OpenLevel(mode: 4);
         lm.HideInstruction();
         lm.Objectives = 0;
         lm.OnLevelCheck();
@@ -268,7 +260,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
     [MemberData(nameof(ShippedLevels))]
     public void Every_level_starts_in_open_water_with_its_first_gate_live(int mode, int level)
     {
-        var lm = Open(mode, level);
+        var lm = OpenLevel(mode, level);
         // A cut scene (and the crane task after it) is skipped the way a watched skip ad does.
         if (lm.CurrentRecord.hasCutScene) { lm.StopAllSequences(); lm.ActivateLevelAfterCrane(); }
         var start = lm.PlayerMain!.Transform.Position;
@@ -286,7 +278,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
     [Fact]
     public void The_ship_stops_at_a_quay_instead_of_sailing_through_it()
     {
-        var lm = Open();
+        var lm = OpenLevel();
         lm.HideInstruction();
         // Straight at the West Quay's water edge (x = -60) from the middle of the harbour.
         lm.PlayerMain!.Transform.Position = new Vector3(-20f, 0f, -40f);

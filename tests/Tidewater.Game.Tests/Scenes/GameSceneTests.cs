@@ -1,5 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
+using Tidewater.Game.Level;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Services;
 using Tidewater.Platform.Analytics;
@@ -20,6 +21,16 @@ public abstract class GameSceneTests : IDisposable
         GameManager.Forget();
         AnalyticsService.Current = new ScriptedAnalyticsService();
         SceneManager.SetBuildList(GameScenes.All());
+    }
+
+    /// <summary>Opens the gameplay scene on <paramref name="level"/> of <paramref name="mode"/> with ship <paramref name="ship"/>, as the menus leave it.</summary>
+    protected LevelManager OpenLevel(int mode = 1, int level = 1, int ship = 1)
+    {
+        var gm = GameManager.Instance;
+        gm.Mode = mode; gm.CurrentLevel = level; gm.shipSelected = ship; gm.SessionStatus = 1;
+        _host.Runtime.LoadFirstScene(4);
+        _host.Frame();
+        return LevelManager.Instance!;
     }
 
     public void Dispose()

@@ -10,10 +10,7 @@ public sealed class LookAndFeelTests : GameSceneTests
 {
     private void Sail(int mode, int ship)
     {
-        var gm = GameManager.Instance;
-        gm.Mode = mode; gm.CurrentLevel = 1; gm.shipSelected = ship; gm.SessionStatus = 1;
-        _host.Runtime.LoadFirstScene(4);
-        _host.Frame();
+        OpenLevel(mode, 1, ship);
         Assert.True(_host.ClickButton("HideInstruction"));
     }
 
