@@ -207,14 +207,7 @@ public sealed class MeshBuilder
             n = Vector3.Normalize(unit / radii);
             return center + unit * radii;
         }
-        for (int r = 0; r < rings; r++)
-            for (int s = 0; s < segments; s++)
-            {
-                var a = P(r, s, out var na); var b = P(r + 1, s, out var nb);
-                var c = P(r + 1, s + 1, out var nc); var d = P(r, s + 1, out var nd);
-                SmoothTriangle(a, na, b, nb, c, nc);
-                SmoothTriangle(a, na, c, nc, d, nd);
-            }
+        Surface(rings, segments, P);
     }
 
     /// <summary>A ring around the Z axis in the XY plane: a gate the ship passes through along Z.</summary>
@@ -227,11 +220,19 @@ public sealed class MeshBuilder
             n = radial * MathF.Cos(p) + Vector3.UnitZ * MathF.Sin(p);
             return center + radial * majorRadius + n * minorRadius;
         }
-        for (int i = 0; i < segments; i++)
-            for (int j = 0; j < sides; j++)
+        Surface(segments, sides, P);
+    }
+
+    private delegate Vector3 SurfacePoint(int u, int v, out Vector3 normal);
+
+    // A smooth surface sampled on a grid of cells, two triangles a cell, in the winding both round shapes use.
+    private void Surface(int rows, int columns, SurfacePoint at)
+    {
+        for (int u = 0; u < rows; u++)
+            for (int v = 0; v < columns; v++)
             {
-                var a = P(i, j, out var na); var b = P(i + 1, j, out var nb);
-                var c = P(i + 1, j + 1, out var nc); var d = P(i, j + 1, out var nd);
+                var a = at(u, v, out var na); var b = at(u + 1, v, out var nb);
+                var c = at(u + 1, v + 1, out var nc); var d = at(u, v + 1, out var nd);
                 SmoothTriangle(a, na, b, nb, c, nc);
                 SmoothTriangle(a, na, c, nc, d, nd);
             }

@@ -36,10 +36,7 @@ public static class SettingsPanel
         menu.EffectsValue = Value(card, "Effects Value", y, ControlX + 560f, 160f);
 
         y += 100f;
-        Caption(card, "Fullscreen Caption", "FULL SCREEN", y);
-        var full = Choice(card, "ToggleFullscreen", "ON / OFF", y, 0, 260f, menu.ToggleFullscreen);
-        menu.FullscreenButton = full;
-        menu.FullscreenValue = MenuStyle.CaptionOf(full);
+        (menu.FullscreenButton, menu.FullscreenValue) = Toggle(card, "Fullscreen Caption", "FULL SCREEN", "ToggleFullscreen", y, menu.ToggleFullscreen);
 
         y += 100f;
         Caption(card, "Window Size Caption", "WINDOW SIZE", y);
@@ -61,10 +58,7 @@ public static class SettingsPanel
         menu.SteeringValue = Value(card, "Steering Value", y, ControlX + 500f, 280f, 28f, TextAlignment.MiddleLeft);
 
         y += 100f;
-        Caption(card, "Key Hints Caption", "KEY HINTS", y);
-        var hints = Choice(card, "ToggleKeyHints", "ON / OFF", y, 0, 260f, menu.ToggleKeyHints);
-        menu.KeyHintsButton = hints;
-        menu.KeyHintsValue = MenuStyle.CaptionOf(hints);
+        (menu.KeyHintsButton, menu.KeyHintsValue) = Toggle(card, "Key Hints Caption", "KEY HINTS", "ToggleKeyHints", y, menu.ToggleKeyHints);
 
         y += 100f;
         Caption(card, "Graphics Caption", "GRAPHICS", y);
@@ -98,6 +92,14 @@ public static class SettingsPanel
         slider.KeyStep = 0.05f;
         slider.OnValueChanged.AddListener(onChange);
         return slider;
+    }
+
+    /// <summary>A captioned row with one ON / OFF button; the button's own label shows the state.</summary>
+    private static (Button, Label) Toggle(Image card, string captionName, string caption, string name, float y, Action onClick)
+    {
+        Caption(card, captionName, caption, y);
+        var button = Choice(card, name, "ON / OFF", y, 0, 260f, onClick);
+        return (button, MenuStyle.CaptionOf(button));
     }
 
     private static Button Choice(Image card, string name, string caption, float y, float dx, float width, Action onClick, float fontSize = 34f) =>
