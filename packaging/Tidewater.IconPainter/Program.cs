@@ -1,5 +1,5 @@
-using StbImageWriteSharp;
 using Tidewater.IconPainter;
+using Tidewater.Platform.Promo;
 
 // tidewater-icons OUT_DIR SIZE...: writes OUT_DIR/SIZExSIZE/tidewater.png for each size, the hicolor theme's layout.
 if (args.Length < 2)
@@ -21,8 +21,7 @@ foreach (int size in sizes)
 {
     var dir = Directory.CreateDirectory(Path.Combine(args[0], $"{size}x{size}")).FullName;
     var file = Path.Combine(dir, "tidewater.png");
-    using var stream = File.Create(file);
-    new ImageWriter().WritePng(ShipIcon.Paint(size), size, size, ColorComponents.RedGreenBlueAlpha, stream);
+    File.WriteAllBytes(file, PngWriter.Encode(size, size, ShipIcon.Paint(size)));
     Console.WriteLine(file);
 }
 return 0;

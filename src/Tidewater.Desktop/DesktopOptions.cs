@@ -30,8 +30,8 @@ public sealed record DesktopOptions
         "  --exit-after SECONDS   exit with code 0 after this many real seconds\n" +
         "  --screenshot FILE      write a PNG of the window just before exiting\n" +
         "  --input-script FILE    replay timed input; each line is 'SECONDS VERB ARGS' with verbs\n" +
-        "                         key-down K, key-up K, tap K, click NAME, click-at X Y,\n" +
-        "                         drag X1 Y1 X2 Y2 SECONDS, screenshot FILE, quit\n" +
+        "                         key-down K, key-up K, tap K, click NAME, click-within SECONDS NAME,\n" +
+        "                         click-at X Y, drag X1 Y1 X2 Y2 SECONDS, screenshot FILE, quit\n" +
         "                         (coordinates in 1920x1080 reference units; '#' starts a comment)\n" +
         "  -h, --help             show this text\n" +
         "  --version              show the release number\n";
