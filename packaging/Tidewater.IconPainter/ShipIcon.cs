@@ -13,7 +13,10 @@ internal static class ShipIcon
     private const int Oversample = 4;
     private static readonly Vector3 ToCamera = Vector3.Normalize(new Vector3(1.25f, 0.55f, 1f));
 
-    public static byte[] Paint(int size)
+    /// <summary>The icon at <paramref name="size"/> pixels square, as RGBA rows from the top.</summary>
+    public static byte[] Paint(int size) => Paint(ShipModels.Alternatives[0].Build(), size);
+
+    public static byte[] Paint(Mesh ship, int size)
     {
         int big = size * Oversample;
         var raster = new TriangleRaster(big, ToCamera);
@@ -22,7 +25,6 @@ internal static class ShipIcon
         PaintBadge(raster, TriangleRaster.ToVector(sky.GetColor("_HorizonColor", Color.White)),
             TriangleRaster.ToVector(sea.ShallowColor), TriangleRaster.ToVector(sea.DeepColor));
 
-        var ship = ShipModels.Alternatives[0].Build();
         var view = Matrix4x4.CreateLookAt(ToCamera * 100f, Vector3.Zero, Vector3.UnitY);
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var v in ship.Vertices)
@@ -32,6 +34,7 @@ internal static class ShipIcon
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }
+        if (min.X > max.X) return Shrink(raster.Pixels, big, size);
         var extent = max - min;
         float scale = 0.94f * big / MathF.Max(extent.X, extent.Y);
         var centre = (min + max) / 2f;
