@@ -44,7 +44,7 @@ EOF
     # The overlay's text, as the game wrote it when F2 switched it on.
     line="$(grep -F "Frame-rate overlay: " "$data/player.log" | head -1)"
     [ -n "$line" ] || { say "F2 wrote no frame-rate overlay"; return 1; }
-    for want in "CPU: " " cores " "RAM: " " MB" "GPU: " " VRAM :" "Quality Settings: High" "Display: 1280 x 720 @ " "FPS: <color=#"; do
+    for want in "CPU: " " cores " "RAM: " " MB" "GPU: " " VRAM :" "Quality Settings: " ", render scale " "Display: 1280 x 720 @ " "FPS: <color=#"; do
         case "$line" in *"$want"*) ;; *) say "the overlay lacks '$want': $line"; return 1 ;; esac
     done
     return 0

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Tidewater.Engine.Raylib;
 
@@ -23,11 +22,14 @@ internal sealed class FrameStats
     private long _gcStart;
     private bool _canWait = true;
 
+    /// <summary>The renderer's parts, timed while the stats are on.</summary>
+    public PixelParts? Parts { get; }
+
     public static bool Wanted => Environment.GetEnvironmentVariable("TIDEWATER_FRAME_STATS") == "1";
 
     public bool On { get; }
 
-    public FrameStats(bool on) { On = on; }
+    public FrameStats(bool on) { On = on; if (on) Parts = new PixelParts(); }
 
     // Whole frames, start to start, after the first second of play: the hitches a player would feel.
     private const double SettleSeconds = 1.0, HitchMs = 20.0;
@@ -74,16 +76,7 @@ internal sealed class FrameStats
     {
         if (!On) return;
         long submitted = Stopwatch.GetTimestamp();
-        if (gpu && _canWait)
-        {
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            try { glFinish(); }
-            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-            {
-                _canWait = false; // the phases then show only the CPU's side
-                Log.Info($"Frame stats cannot wait for the GPU: {ex.Message}");
-            }
-        }
+        if (gpu && _canWait) _canWait = GpuWait.Finish();
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (_frames >= Warmup)
@@ -118,6 +111,7 @@ internal sealed class FrameStats
         if (_frames >= Warmup) { _drawn += renderer.DrawnMeshes; _culled += renderer.CulledMeshes; _triangles += renderer.DrawnTriangles; _calls += renderer.DrawCalls; }
         renderer.DrawnMeshes = renderer.CulledMeshes = renderer.DrawnTriangles = renderer.DrawCalls = 0;
         _frames++;
+        if (Parts != null) Parts.Counting = _frames >= Warmup;
     }
 
     public void Print(TextWriter output)
@@ -130,12 +124,11 @@ internal sealed class FrameStats
         double sum = 0; foreach (var t in _total) sum += t;
         output.WriteLine($"  {"total",-8} {sum / counted,7:0.00}");
         output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}, 3D draw calls {_calls / (double)counted:0.0}, UI draw calls {_uiCalls / (double)counted:0.0}");
+        Parts?.Print(output, counted);
         output.WriteLine($"  uploads after the first {Warmup} frames: {_meshUploads - _meshUploads0} meshes, {_pictureUploads - _pictureUploads0} pictures");
         output.WriteLine($"  longest frame after the first second {_worstFrame:0.0} ms at {_worstFrameAt:0.00} s; frames over {HitchMs:0} ms: {_hitches}");
         for (int i = 0; i < Math.Min(_hitches, _hitchList.Length); i++) output.WriteLine($"    {_hitchList[i].Ms:0.0} ms at {_hitchList[i].At:0.00} s");
         output.WriteLine($"  managed bytes allocated per frame on the main thread: {(_bytesAtEnd - _gcStart) / (double)counted:0}; frames that allocated anything: {_allocatingFramesAll} of {counted}");
     }
 
-    [DllImport("libGL.so.1")]
-    private static extern void glFinish();
 }

@@ -133,6 +133,8 @@ internal sealed class SceneRenderer : IDisposable
     public long MeshUploads => _meshes.Uploads;
     /// <summary>Meshes drawn and skipped outside the view, and draw calls, since the counters were last cleared (frame stats).</summary>
     public int DrawnMeshes, CulledMeshes, DrawnTriangles, DrawCalls;
+    /// <summary>Set while frame stats are on: each part of the drawing is timed.</summary>
+    public PixelParts? Parts;
 
     /// <summary>Draws every render-target camera that is due; call before BeginDrawing's screen pass.</summary>
     public void DrawTargets(RenderSettings settings, long frame)
@@ -144,30 +146,84 @@ internal sealed class SceneRenderer : IDisposable
             if (cam.TargetTexture is not { } rt) continue;
             var gpu = _textures.GetTarget(rt, frame, QualitySettings.RedrawEvery(cam.MinimapView ? Math.Max(3, rt.RedrawEveryFrames) : rt.RedrawEveryFrames), out bool due);
             if (!due) continue;
+            if (rt.RedrawWhenChanged && !_textures.SignatureChanged(rt, Signature(cam, settings))) continue;
+            Parts?.Begin();
             BeginTextureMode(gpu);
             DrawCamera(cam, settings, rt.TargetWidth, rt.TargetHeight, frame);
             EndTextureMode();
+            Parts?.Take(rt.Name);
             _textures.MarkDrawn(rt, frame);
         }
     }
 
-    /// <summary>Draws the screen cameras; the screen is cleared to black when there is none.</summary>
-    public void DrawScreen(RenderSettings settings, int width, int height, long frame)
+    /// <summary>
+    /// Draws the screen cameras; the screen is cleared to black when there is none. Below a <paramref name="scale"/>
+    /// of 1 the world is drawn into a smaller picture and stretched over the window, where the UI then draws sharp.
+    /// </summary>
+    public void DrawScreen(RenderSettings settings, int width, int height, long frame, float scale = 1f)
     {
         bool any = false;
+        foreach (var cam in _order) any |= cam.TargetTexture == null && cam.IsActiveAndEnabled;
+        bool scaled = any && scale < 0.999f;
+        int w = width, h = height;
+        if (scaled)
+        {
+            w = Math.Max(1, (int)MathF.Round(width * scale));
+            h = Math.Max(1, (int)MathF.Round(height * scale));
+            BeginTextureMode(WorldTarget(w, h));
+        }
         foreach (var cam in _order)
         {
             if (cam.TargetTexture != null || !cam.IsActiveAndEnabled) continue;
-            any = true;
-            DrawCamera(cam, settings, width, height, frame);
+            DrawCamera(cam, settings, w, h, frame);
         }
         if (!any) ClearBackground(new R.Color(12, 18, 28, 255));
+        if (scaled)
+        {
+            EndTextureMode();
+            Parts?.Begin();
+            var tex = _world.Texture;
+            // Render targets are stored bottom row first.
+            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, R.Color.White);
+            Parts?.Take("scaling the world up");
+        }
         if (frame % 300 == 0)
         {
             _meshes.Purge(frame, 600);
             _textures.Purge(frame, 600);
             _list.Purge(frame, 600);
         }
+    }
+
+    private R.RenderTexture2D _world;
+    private bool _hasWorld;
+
+    /// <summary>The picture the world is drawn into below full scale, made again only when its size changes.</summary>
+    private R.RenderTexture2D WorldTarget(int width, int height)
+    {
+        if (_hasWorld && _world.Texture.Width == width && _world.Texture.Height == height) return _world;
+        if (_hasWorld) UnloadRenderTexture(_world);
+        _world = LoadRenderTexture(width, height);
+        SetTextureFilter(_world.Texture, TextureFilter.Bilinear);
+        _hasWorld = true;
+        return _world;
+    }
+
+    /// <summary>What a still camera's picture depends on: its own place and lens, the light, and every renderer on its layers.</summary>
+    private static int Signature(Camera cam, RenderSettings s)
+    {
+        var h = new HashCode();
+        h.Add(cam.Transform.WorldMatrix); h.Add(cam.FieldOfView); h.Add(cam.ClearColor);
+        h.Add(s.Sun); h.Add(s.SunIntensity); h.Add(s.Ambient); h.Add(s.FogOn); h.Add(s.FogTint);
+        foreach (var r in s.Renderers)
+        {
+            if ((cam.CullingMask & (1 << r.Layer)) == 0) continue;
+            h.Add(r.IsVisible);
+            if (!r.IsVisible) continue;
+            h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r.Mesh));
+            h.Add(r.Transform.WorldMatrix); h.Add(r.Color); h.Add(r.Emissive);
+        }
+        return h.ToHashCode();
     }
 
     private int _primedRenderers = -1;
@@ -201,6 +257,9 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera cam, RenderSettings s, int width, int height, long frame)
     {
         bool minimap = cam.MinimapView;
+        // A target is timed whole by the caller.
+        var parts = cam.TargetTexture == null ? Parts : null;
+        parts?.Begin();
         bool overlay = cam.ClearColor.A == 0 && !(cam.DrawSky && !minimap);
         if (!overlay) ClearBackground(cam.ClearColor.ToRaylib());
         var view = cam.ViewMatrix;
@@ -239,6 +298,7 @@ internal sealed class SceneRenderer : IDisposable
         _list.Collect(s.Renderers, _view, cam.CullingMask, minimap, frame);
         CulledMeshes += _list.Culled;
         foreach (var g in _list.Opaque) DrawGroup(g, frame);
+        parts?.Take("opaque meshes");
 
         bool waterUniforms = false;
         foreach (var w in s.Waters)
@@ -256,13 +316,19 @@ internal sealed class SceneRenderer : IDisposable
             }
             DrawWater(w, camPos, frame);
         }
+        parts?.Take("sea");
 
         if (cam.DrawSky && !minimap) DrawSky(s, camPos, cam.FarClip, frame);
+        parts?.Take("sky");
 
         if (_list.Transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var r in _list.Transparent) DrawOne(_meshes.Get(r.Mesh!, frame), r.Mesh!, r.Transform.WorldMatrix, r.Color, r.Emissive);
+            foreach (var r in _list.Transparent)
+            {
+                DrawOne(_meshes.Get(r.Mesh!, frame), r.Mesh!, r.Transform.WorldMatrix, r.Color, r.Emissive);
+                parts?.Take(r.Mesh!.Name);
+            }
             Rlgl.EnableDepthMask();
         }
 
@@ -378,5 +444,6 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         UnloadShader(_lit); UnloadShader(_instanced); UnloadShader(_water); UnloadShader(_sky);
         UnloadTexture(_clouds);
+        if (_hasWorld) UnloadRenderTexture(_world);
     }
 }

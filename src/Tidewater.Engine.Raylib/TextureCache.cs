@@ -7,7 +7,7 @@ namespace Tidewater.Engine.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     private sealed class PictureEntry { public R.Texture2D Gpu; public int Version; public long LastUsed; }
-    private sealed class TargetEntry { public R.RenderTexture2D Gpu; public long LastUsed; public long LastDrawn = long.MinValue; }
+    private sealed class TargetEntry { public R.RenderTexture2D Gpu; public long LastUsed; public long LastDrawn = long.MinValue; public int Signature; }
 
     private readonly Dictionary<Picture, PictureEntry> _pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, TargetEntry> _targets = new(ReferenceEqualityComparer.Instance);
@@ -63,6 +63,15 @@ internal sealed class TextureCache : IDisposable
         e.LastUsed = frame;
         due = e.LastDrawn == long.MinValue || frame - e.LastDrawn >= Math.Max(1, everyFrames);
         return e.Gpu;
+    }
+
+    /// <summary>Whether <paramref name="signature"/> differs from the last one given for <paramref name="rt"/> (always before its first drawing).</summary>
+    public bool SignatureChanged(RenderTexture rt, int signature)
+    {
+        if (!_targets.TryGetValue(rt, out var e)) return true;
+        bool changed = e.LastDrawn == long.MinValue || e.Signature != signature;
+        e.Signature = signature;
+        return changed;
     }
 
     public void MarkDrawn(RenderTexture rt, long frame)

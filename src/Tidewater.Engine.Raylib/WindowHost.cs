@@ -43,7 +43,7 @@ public sealed class WindowHost : IHostServices, IDisposable
     public int TargetFrameRate
     {
         get => _targetFps;
-        set { _targetFps = value; if (_windowOpen) SetTargetFPS(FrameCap); }
+        set => _targetFps = value;
     }
 
     // TIDEWATER_UNCAPPED=1 draws as fast as the machine can, for measuring.
@@ -96,6 +96,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         double drawingReadyAt = SinceStart();
         var clock = Stopwatch.StartNew();
         var stats = new FrameStats(FrameStats.Wanted);
+        renderer.Parts = stats.Parts;
         long frame = 0, cpuFrom = 0;
         double cpuAt = 0;
         int exitCode = 0;
@@ -105,12 +106,18 @@ public sealed class WindowHost : IHostServices, IDisposable
             Runtime.LoadFirstScene(firstSceneIndex);
             double sceneAt = SinceStart();
             int stress = StressProps.Wanted;
+            var pacer = new FramePacer();
+            var auto = new AutoQuality();
+            Scene? scene = null;
             // The main thread's own CPU time over steady play (from the second second on), per frame.
             const double SettleSeconds = 1.0;
             while (true)
             {
                 if (WindowShouldClose()) { Log.Info("Window closed"); break; }
                 stats.BeginFrame();
+                pacer.BeginFrame();
+                if (Runtime.ActiveScene != scene) { scene = Runtime.ActiveScene; auto.SceneStarted(); }
+                if (QualitySettings.IsAutomatic) ChooseQuality(auto, pacer);
                 if (cpuFrom == 0 && clock.Elapsed.TotalSeconds >= SettleSeconds) { cpuFrom = frame; cpuAt = ThreadClock.Milliseconds(); }
                 if (frame == 1 && stress > 0) StressProps.Add(stress);
                 float dt = frame == 0 ? 0f : GetFrameTime();
@@ -128,13 +135,14 @@ public sealed class WindowHost : IHostServices, IDisposable
                 renderer.DrawTargets(Runtime.Render, frame);
                 stats.End(FrameStats.Phase.Targets, gpu: true);
                 BeginDrawing();
-                renderer.DrawScreen(Runtime.Render, GetScreenWidth(), GetScreenHeight(), frame);
+                renderer.DrawScreen(Runtime.Render, GetScreenWidth(), GetScreenHeight(), frame, QualitySettings.RenderScale);
                 stats.End(FrameStats.Phase.Scene, gpu: true);
                 painter.Draw(Runtime.Ui, frame);
                 stats.End(FrameStats.Phase.Ui, gpu: true);
                 if (WriteScreenshots()) stats.Excuse();
                 EndDrawing();
                 stats.End(FrameStats.Phase.Swap);
+                pacer.EndFrame(FrameCap);
                 stats.EndFrame(renderer, textures, painter);
                 if (frame == 0) Log.Info($"First frame drawn {SinceStart():0} ms after the process started (window asked for at {windowAt:0} ms, open at {openedAt:0} ms, shaders and fonts ready at {drawingReadyAt:0} ms, scene built at {sceneAt:0} ms; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods left to the JIT, {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms)");
                 frame++;
@@ -158,6 +166,24 @@ public sealed class WindowHost : IHostServices, IDisposable
         }
         CloseWindowNow(renderer, fonts, textures);
         return exitCode;
+    }
+
+    /// <summary>Lets the automatic level see the last frame's work against the display's rate, and follows its choice.</summary>
+    private void ChooseQuality(AutoQuality auto, FramePacer pacer)
+    {
+        if (_minimised || pacer.LastFrameSeconds <= 0f) return;
+        if (!auto.Observe(pacer.LastWorkSeconds, pacer.LastFrameSeconds, 1f / DisplayRate())) return;
+        var step = auto.Current;
+        QualitySettings.SetAutomaticStep(step.Level, step.Scale);
+        Log.Info($"Automatic quality: {QualitySettings.CurrentName}, the world drawn at {step.Scale:0.00} of the window (frame work {pacer.LastWorkSeconds * 1000f:0.0} ms)");
+    }
+
+    /// <summary>The rate the automatic level holds: the frame cap, or the monitor's refresh rate when that is lower.</summary>
+    private int DisplayRate()
+    {
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        int cap = _targetFps > 0 ? _targetFps : 60;
+        return refresh > 0 ? Math.Min(cap, refresh) : cap;
     }
 
     /// <summary>Milliseconds since the process started, for the start-up timing line; 0 when the system will not say.</summary>
@@ -184,7 +210,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         if (!_windowOpen) throw new InvalidOperationException("The window did not open (is there a display?).");
         SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         SetWindowMinSize(320, 180);
-        SetTargetFPS(FrameCap);
+        SetTargetFPS(0); // the host paces the frames itself, to see how long each one worked
         _dpi = MonitorDpi();
         _display.Opened();
         _audio.Open();

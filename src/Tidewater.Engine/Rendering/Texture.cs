@@ -56,4 +56,9 @@ public sealed class RenderTexture : Texture
     public override int Height => TargetHeight;
     /// <summary>Frames between redraws; the minimap need not redraw every frame.</summary>
     public int RedrawEveryFrames { get; set; } = 1;
+    /// <summary>
+    /// For a still studio with no sea in view (the throttle lever): redrawn, when due, only if its camera, the light
+    /// or something on the camera's layers moved or changed since the last drawing.
+    /// </summary>
+    public bool RedrawWhenChanged { get; set; }
 }

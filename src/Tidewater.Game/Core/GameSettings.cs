@@ -92,16 +92,17 @@ public static class GameSettings
     }
 
     /// <summary>
-    /// The graphics quality level, 0 (low) to the highest of <see cref="QualitySettings.names"/>: a lower one draws
-    /// the sea with a coarser grid and redraws the minimap and the throttle view less often.
+    /// The graphics quality level, 0 (low) to the highest of <see cref="QualitySettings.names"/>, or
+    /// <see cref="QualitySettings.Automatic"/> (the default), which picks the level and the render scale from the frame
+    /// time: a lower level draws the sea with a coarser grid and redraws the minimap and the throttle view less often.
     /// </summary>
     public static int GraphicsQuality
     {
         get
         {
             int top = QualitySettings.names.Length - 1;
-            int v = Prefs.GetInt(GraphicsQualityKey, top);
-            if (v >= 0 && v <= top) return v;
+            int v = Prefs.GetInt(GraphicsQualityKey, QualitySettings.Automatic);
+            if (v == QualitySettings.Automatic || (v >= 0 && v <= top)) return v;
             int mended = Math.Clamp(v, 0, top);
             Log.Info($"Settings: the stored graphics quality {v} is not a level; using {mended}.");
             Prefs.SetInt(GraphicsQualityKey, mended);
@@ -110,18 +111,24 @@ public static class GameSettings
         }
         set
         {
-            int level = Math.Clamp(value, 0, QualitySettings.names.Length - 1);
+            int level = value == QualitySettings.Automatic ? value : Math.Clamp(value, 0, QualitySettings.names.Length - 1);
             Prefs.SetInt(GraphicsQualityKey, level);
             Saved();
-            QualitySettings.SetQualityLevel(level);
+            ApplyGraphicsQuality(level);
         }
+    }
+
+    private static void ApplyGraphicsQuality(int level)
+    {
+        if (level == QualitySettings.Automatic) QualitySettings.SetAutomatic();
+        else QualitySettings.SetQualityLevel(level);
     }
 
     /// <summary>Puts the stored settings into effect (at start): the volumes always, the window only once the player chose.</summary>
     public static void Apply()
     {
         ApplyVolumes();
-        QualitySettings.SetQualityLevel(GraphicsQuality);
+        ApplyGraphicsQuality(GraphicsQuality);
         if (Display is not { } display) return;
         if (Prefs.HasKey(WindowWidthKey) || Prefs.HasKey(WindowHeightKey))
         {

@@ -24,6 +24,8 @@ public sealed class EasyFramerateCounter : Component
     private string qualitySettings = "";
     private string[] qualityLevels = Array.Empty<string>();
     private bool _logShown;
+    private int _describedLevel = -1;
+    private float _describedScale;
 
     public string Text => FramerateCounterText?.Text ?? "";
 
@@ -46,6 +48,8 @@ public sealed class EasyFramerateCounter : Component
             }
         }
         if (!visible) return;
+        // The automatic level moves while the overlay is up; the description follows it.
+        if (QualitySettings.GetQualityLevel() != _describedLevel || QualitySettings.RenderScale != _describedScale) Describe();
         deltaTime += (Time.DeltaTime - deltaTime) * 0.1f;
         double raw = deltaTime > 0f ? 1.0 / deltaTime : double.PositiveInfinity;
         int rate = (int)Math.Min(raw, MaxShownRate);
@@ -70,7 +74,10 @@ public sealed class EasyFramerateCounter : Component
                   + "RAM: " + SystemInfo.systemMemorySize.ToString(CultureInfo.InvariantCulture) + " MB\n"
                   + "GPU: " + SystemInfo.graphicsDeviceName + " VRAM :" + vram;
         qualityLevels = QualitySettings.names;
-        qualitySettings = "Quality Settings: " + qualityLevels[QualitySettings.GetQualityLevel()] + "\n"
+        _describedLevel = QualitySettings.GetQualityLevel();
+        _describedScale = QualitySettings.RenderScale;
+        qualitySettings = "Quality Settings: " + qualityLevels[_describedLevel] + (QualitySettings.IsAutomatic ? " (automatic)" : "")
+                          + ", render scale " + _describedScale.ToString("0.00", CultureInfo.InvariantCulture) + "\n"
                           + "Display: " + string.Format(CultureInfo.InvariantCulture, "{0} x {1} @ {2}Hz", Screen.Width, Screen.Height, SystemInfo.refreshRate);
     }
 }

@@ -265,7 +265,7 @@ public static class GamePlayScene
         leverCam.FarClip = 12f;
         leverCam.CullingMask = Layers.Only(StudioLayer);
         foreach (var r in studio.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Layer = StudioLayer;
-        leverCam.TargetTexture = new RenderTexture(200, 180) { Name = "Throttle Lever", RedrawEveryFrames = 2 };
+        leverCam.TargetTexture = new RenderTexture(200, 180) { Name = "Throttle Lever", RedrawEveryFrames = 2, RedrawWhenChanged = true };
         return new CameraRig(drive, map, leverCam);
     }
 

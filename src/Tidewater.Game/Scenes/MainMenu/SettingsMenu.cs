@@ -58,7 +58,7 @@ public sealed class SettingsMenu : Component
 
     public void ToggleKeyHints() { GameSettings.KeyHints = !GameSettings.KeyHints; Refresh(); }
 
-    /// <summary>Bound as GraphicsQuality(0) to GraphicsQuality(2): low, medium, high.</summary>
+    /// <summary>Bound as GraphicsQuality(0) to GraphicsQuality(2): low, medium, high; GraphicsQuality(auto) passes <see cref="QualitySettings.Automatic"/>.</summary>
     public void GraphicsQuality(int level) { GameSettings.GraphicsQuality = level; Refresh(); }
 
     public void CloseSettings() => Owner.SetActive(false);
@@ -90,7 +90,9 @@ public sealed class SettingsMenu : Component
         if (KeyHintsValue != null) KeyHintsValue.Text = GameSettings.KeyHints ? "ON" : "OFF";
 
         int quality = GameSettings.GraphicsQuality;
-        for (int i = 0; i < GraphicsQualityButtons.Length; i++) Mark(GraphicsQualityButtons[i], i == quality);
+        // The automatic choice is the last button.
+        for (int i = 0; i < GraphicsQualityButtons.Length; i++)
+            Mark(GraphicsQualityButtons[i], i == (quality == QualitySettings.Automatic ? GraphicsQualityButtons.Length - 1 : quality));
     }
 
     /// <summary>The chosen option of a row wears the chosen face, with a caption readable on it.</summary>

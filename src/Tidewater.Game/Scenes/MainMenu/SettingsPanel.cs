@@ -63,7 +63,9 @@ public static class SettingsPanel
         y += 100f;
         Caption(card, "Graphics Caption", "GRAPHICS", y);
         menu.GraphicsQualityButtons = QualitySettings.names
-            .Select((name, i) => Choice(card, $"GraphicsQuality({i})", name.ToUpperInvariant(), y, i * 250f, 230f, () => menu.GraphicsQuality(i), 30f))
+            .Select((name, i) => Choice(card, $"GraphicsQuality({i})", name.ToUpperInvariant(), y, i * 190f, 175f, () => menu.GraphicsQuality(i), 30f))
+            .Append(Choice(card, "GraphicsQuality(auto)", "AUTO", y, QualitySettings.names.Length * 190f, 175f,
+                () => menu.GraphicsQuality(QualitySettings.Automatic), 30f))
             .ToArray();
 
         MenuStyle.Button("CloseSettings", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(360f, 92f), "CLOSE",
