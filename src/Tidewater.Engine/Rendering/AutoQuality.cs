@@ -29,7 +29,7 @@ public sealed class AutoQuality
     /// <summary>A rung that misses the rate this soon after being climbed to is barred from being climbed to again...</summary>
     public const float FailedClimbSeconds = 6f;
     /// <summary>...for this long the first time, twice as long each time after, up to <see cref="LongestBar"/>.</summary>
-    public const float FirstBar = 10f, LongestBar = 120f;
+    public const float FirstBar = 10f, LongestBar = 300f;
 
     private readonly float[] _barredUntil = new float[Ladder.Length];
     private readonly float[] _barLength = new float[Ladder.Length];

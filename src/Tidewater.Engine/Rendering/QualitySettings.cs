@@ -37,7 +37,7 @@ public static class QualitySettings
     }
 
     /// <summary>Whether the automatic level is choosing.</summary>
-    public static bool IsAutomatic { get; private set; }
+    public static bool IsAutomatic { get; private set; } = true;
 
     /// <summary>Share of the window's width and height the 3D world is drawn at, <see cref="MinRenderScale"/> to 1.</summary>
     public static float RenderScale { get; private set; } = 1f;

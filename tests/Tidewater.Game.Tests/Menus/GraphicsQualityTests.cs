@@ -17,7 +17,7 @@ public sealed class GraphicsQualityTests : IDisposable
         _log.Dispose();
         _host.Dispose();
         Prefs.Store = new PreferenceStore();
-        QualitySettings.SetQualityLevel(QualitySettings.names.Length - 1);
+        QualitySettings.SetAutomatic(); // the default
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public sealed class GraphicsQualityTests : IDisposable
     {
         SettingsPanel.Build(UiFactory.Canvas("Menu Canvas")).SetActive(true);
         _host.Frame();
-        Assert.Equal(2, GameSettings.GraphicsQuality); // high by default
+        Assert.Equal(QualitySettings.Automatic, GameSettings.GraphicsQuality); // automatic by default, starting from the best
         Assert.Equal((96, 3), (QualitySettings.WaterResolution(96), QualitySettings.RedrawEvery(3)));
 
         Assert.True(_host.ClickButton("GraphicsQuality(0)"));
@@ -36,6 +36,12 @@ public sealed class GraphicsQualityTests : IDisposable
 
         Assert.True(_host.ClickButton("GraphicsQuality(1)"));
         Assert.Equal(("Medium", 6), (QualitySettings.CurrentName, QualitySettings.RedrawEvery(3)));
+        Assert.False(QualitySettings.IsAutomatic);
+
+        Assert.True(_host.ClickButton("GraphicsQuality(auto)"));
+        Assert.Equal(QualitySettings.Automatic, Prefs.GetInt(GameSettings.GraphicsQualityKey, 0));
+        Assert.True(QualitySettings.IsAutomatic);
+        Assert.Equal(("High", 1f), (QualitySettings.CurrentName, QualitySettings.RenderScale));
     }
 
     [Theory]

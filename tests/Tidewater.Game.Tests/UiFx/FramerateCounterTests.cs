@@ -72,6 +72,26 @@ public class FramerateCounterTests
     }
 
     [Fact]
+    public void The_quality_line_follows_the_automatic_level_as_it_moves()
+    {
+        var (w, c) = Overlay(pcSpecs: false);
+        using var _ = w;
+        try
+        {
+            QualitySettings.SetAutomatic();
+            w.Host.Frame();
+            Assert.Contains("Quality Settings: High (automatic), render scale 1.00\n", c.Text);
+            QualitySettings.SetAutomaticStep(1, 0.5f);
+            w.Host.Frame();
+            Assert.Contains("Quality Settings: Medium (automatic), render scale 0.50\n", c.Text);
+            QualitySettings.SetQualityLevel(0);
+            w.Host.Frame();
+            Assert.Contains("Quality Settings: Low, render scale 1.00\n", c.Text);
+        }
+        finally { QualitySettings.SetAutomatic(); }
+    }
+
+    [Fact]
     public void The_key_switches_it_off_and_on_and_a_paused_game_never_breaks_it()
     {
         var (w, c) = Overlay();
