@@ -189,9 +189,11 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (frame % 300 == 0)
         {
-            _meshes.Purge(frame, 600);
-            _textures.Purge(frame, 600);
-            _list.Purge(frame, 600);
+            // What the scene has used since it was built stays, however long it sleeps: only a left scene's things go.
+            long keep = Math.Max(600, frame - _sceneFrom);
+            _meshes.Purge(frame, keep);
+            _textures.Purge(frame, keep);
+            _list.Purge(frame, keep);
         }
     }
 
@@ -227,6 +229,24 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private int _primedRenderers = -1;
+    private readonly List<MeshRenderer> _sleeping = new();
+    private long _sceneFrom;
+
+    /// <summary>
+    /// A scene was built: the meshes of all of it, the parts still switched off too (the gates further along the
+    /// route), go up now and the draw list makes room for them, so waking them mid-play uploads and grows nothing.
+    /// </summary>
+    public void PrimeScene(IEnumerable<SceneObject> objects, long frame)
+    {
+        _sceneFrom = frame;
+        _sleeping.Clear();
+        foreach (var o in objects)
+            foreach (var r in o.GetComponents<MeshRenderer>())
+                if (r.Mesh != null) _sleeping.Add(r);
+        _meshes.Prime(_sleeping, frame);
+        _list.Reserve(_sleeping, frame);
+        _sleeping.Clear();
+    }
 
     /// <summary>
     /// When the set of renderers changes (a scene was built), every mesh goes up at once and the draw list makes room
@@ -365,15 +385,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawWater(WaterSurface w, Vector3 camPos, long frame)
     {
-        int res = Math.Clamp(QualitySettings.WaterResolution(w.Resolution), 8, 250);
-        if (!_waterGrids.TryGetValue(res, out var grid))
-        {
-            grid = new WaterGrid(res);
-            _waterGrids[res] = grid;
-            // Every tile goes up now: those that turn into view later would otherwise upload mid-play.
-            for (int tz = 0; tz < WaterGrid.Tiles; tz++)
-                for (int tx = 0; tx < WaterGrid.Tiles; tx++) _meshes.Get(grid.Tile(tx, tz), frame);
-        }
+        var grid = Grid(QualitySettings.WaterResolution(w.Resolution), frame);
+        // The other levels' grids are made with the first, so the automatic level can switch mid-play for nothing.
+        if (QualitySettings.IsAutomatic)
+            for (int level = 0; level < QualitySettings.names.Length; level++) Grid(QualitySettings.WaterResolution(w.Resolution, level), frame);
         var centre = w.Transform.Position;
         var half = w.Size * 0.5f;
         // The grid follows the camera (snapped, so near vertices do not swim) and is clipped to the sea's edges.
@@ -407,6 +422,18 @@ internal sealed class SceneRenderer : IDisposable
                 DrawCalls++;
             }
         }
+    }
+
+    private WaterGrid Grid(int resolution, long frame)
+    {
+        int res = Math.Clamp(resolution, 8, 250);
+        if (_waterGrids.TryGetValue(res, out var grid)) return grid;
+        grid = new WaterGrid(res);
+        _waterGrids[res] = grid;
+        // Every tile goes up now: those that turn into view later would otherwise upload mid-play.
+        for (int tz = 0; tz < WaterGrid.Tiles; tz++)
+            for (int tx = 0; tx < WaterGrid.Tiles; tx++) _meshes.Get(grid.Tile(tx, tz), frame);
+        return grid;
     }
 
     private void DrawSky(RenderSettings s, Vector3 camPos, float far, long frame)

@@ -116,7 +116,12 @@ public sealed class WindowHost : IHostServices, IDisposable
                 if (WindowShouldClose()) { Log.Info("Window closed"); break; }
                 stats.BeginFrame();
                 pacer.BeginFrame();
-                if (Runtime.ActiveScene != scene) { scene = Runtime.ActiveScene; auto.SceneStarted(); }
+                if (Runtime.ActiveScene != scene)
+                {
+                    scene = Runtime.ActiveScene;
+                    auto.SceneStarted();
+                    renderer.PrimeScene(Runtime.AllObjects(includeInactive: true), frame);
+                }
                 if (QualitySettings.IsAutomatic) ChooseQuality(auto, pacer);
                 if (cpuFrom == 0 && clock.Elapsed.TotalSeconds >= SettleSeconds) { cpuFrom = frame; cpuAt = ThreadClock.Milliseconds(); }
                 if (frame == 1 && stress > 0) StressProps.Add(stress);

@@ -59,7 +59,11 @@ public static class QualitySettings
     public static int RedrawFactor => RedrawFactorOf[_level];
 
     /// <summary>The grid resolution drawn for a sea asking for <paramref name="resolution"/>.</summary>
-    public static int WaterResolution(int resolution) => Math.Max(8, (int)MathF.Round(resolution * WaterDetail));
+    public static int WaterResolution(int resolution) => WaterResolution(resolution, _level);
+
+    /// <summary>The grid resolution <paramref name="level"/> draws for a sea asking for <paramref name="resolution"/>.</summary>
+    public static int WaterResolution(int resolution, int level) =>
+        Math.Max(8, (int)MathF.Round(resolution * WaterDetailOf[Math.Clamp(level, 0, names.Length - 1)]));
 
     /// <summary>The redraw interval, in frames, of a render target asking for <paramref name="everyFrames"/>.</summary>
     public static int RedrawEvery(int everyFrames) => Math.Max(1, everyFrames) * RedrawFactor;
