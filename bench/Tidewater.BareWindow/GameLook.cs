@@ -26,7 +26,7 @@ internal sealed class GameLook
     public GameLook()
     {
         _lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        _water = LoadShaderFromMemory(Shaders.WaterVertex, Shaders.WaterFragment);
+        _water = LoadShaderFromMemory(Shaders.WaterVertex, Shaders.WaterFragment(map: false));
         _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _litMaterial = WithShader(_lit); _waterMaterial = WithShader(_water); _skyMaterial = WithShader(_sky);
         var grid = new WaterGrid(110);

@@ -67,6 +67,7 @@ public static class DesktopApp
         if (folderLock == null) Log.Error($"The data folder lock cannot be taken ({lockProblem}); a second copy of the game would not be stopped.");
         else if (DurableFile.RemoveLeftovers(DataPaths.Root) is int left and > 0) Log.Info($"Removed {left} temporary files left by an interrupted save.");
         Prefs.Open(DataPaths.File("prefs.json"));
+        Tidewater.Game.Core.GameSettings.ApplyGraphics();
 
         IDesktopWindow? window = null;
         try

@@ -13,8 +13,11 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
-    private readonly R.Shader _lit, _instanced, _water, _sky;
-    private R.Material _litMaterial, _instancedMaterial, _waterMaterial, _skyMaterial;
+    private readonly R.Shader _lit, _instanced, _sky;
+    // The map's sea has no glare and no haze: its build leaves out their sums.
+    private readonly WaterProgram _sea, _mapSea;
+    private WaterProgram _water;
+    private R.Material _litMaterial, _instancedMaterial, _skyMaterial;
     private readonly bool _canInstance;
     private readonly R.Texture2D _clouds;
     private readonly Mesh _skyDome = Shapes.Sphere(1f, 16, 24);
@@ -28,10 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>From this many copies of a mesh in view, they go to the GPU as one instanced draw.</summary>
     public const int InstanceFrom = 3;
 
-    private readonly int _litGloss, _wGloss;
+    private readonly int _litGloss;
     private readonly int _litEmissive, _litLightDir, _litLightColor, _litAmbient, _litCamPos, _litFogColor, _litFogRange;
     private readonly int _iLightDir, _iLightColor, _iAmbient, _iCamPos, _iFogColor, _iFogRange, _iGloss;
-    private readonly int _wTime, _wWave, _wWaves, _wCamPos, _wLightDir, _wLightColor, _wAmbient, _wDeep, _wShallow, _wSky, _wFogColor, _wFogRange, _wGrid, _wBounds;
     private readonly int _sTop, _sHorizon, _sGround, _sCloud, _sLightDir, _sLightColor, _sRotation, _sCover, _sFogColor, _sHaze;
 
     /// <summary>Pixels across the sky's cloud texture.</summary>
@@ -42,7 +44,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _textures = textures;
         _lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        _water = LoadShaderFromMemory(Shaders.WaterVertex, Shaders.WaterFragment);
+        _water = _sea = new WaterProgram(Shaders.WaterFragment(map: false));
+        _mapSea = new WaterProgram(Shaders.WaterFragment(map: true));
         _sky = LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _instanced = LoadShaderFromMemory(Shaders.InstancedVertex, Shaders.InstancedFragment);
         unsafe
@@ -54,17 +57,15 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (!_canInstance) Log.Info("Instanced drawing is unavailable; repeated meshes draw one by one.");
         _instancedMaterial = MakeMaterial(_instanced);
-        if (!IsShaderValid(_lit) || !IsShaderValid(_water) || !IsShaderValid(_sky))
+        if (!IsShaderValid(_lit) || !_sea.IsValid || !_mapSea.IsValid || !IsShaderValid(_sky))
             Log.Error("A 3D shader failed to compile; the scene draws with raylib's plain shader.");
         _litMaterial = MakeMaterial(_lit);
-        _waterMaterial = MakeMaterial(_water);
         _skyMaterial = MakeMaterial(_sky);
         _clouds = LoadCloudTexture(cloudPixels?.Result ?? CloudNoise.WithMipmaps(CloudNoise.Make(CloudSize), CloudSize));
         unsafe { _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _clouds; }
 
         _litEmissive = GetShaderLocation(_lit, "emissive");
         _litGloss = GetShaderLocation(_lit, "gloss");
-        _wGloss = GetShaderLocation(_water, "gloss");
         _litLightDir = GetShaderLocation(_lit, "lightDir");
         _litLightColor = GetShaderLocation(_lit, "lightColor");
         _litAmbient = GetShaderLocation(_lit, "ambient");
@@ -80,20 +81,6 @@ internal sealed class SceneRenderer : IDisposable
         _iFogRange = GetShaderLocation(_instanced, "fogRange");
         _iGloss = GetShaderLocation(_instanced, "gloss");
 
-        _wTime = GetShaderLocation(_water, "time");
-        _wWave = GetShaderLocation(_water, "wave");
-        _wWaves = GetShaderLocation(_water, "waves");
-        _wCamPos = GetShaderLocation(_water, "camPos");
-        _wLightDir = GetShaderLocation(_water, "lightDir");
-        _wLightColor = GetShaderLocation(_water, "lightColor");
-        _wAmbient = GetShaderLocation(_water, "ambient");
-        _wDeep = GetShaderLocation(_water, "deepColor");
-        _wShallow = GetShaderLocation(_water, "shallowColor");
-        _wSky = GetShaderLocation(_water, "skyColor");
-        _wFogColor = GetShaderLocation(_water, "fogColor");
-        _wFogRange = GetShaderLocation(_water, "fogRange");
-        _wGrid = GetShaderLocation(_water, "grid");
-        _wBounds = GetShaderLocation(_water, "bounds");
 
         _sTop = GetShaderLocation(_sky, "topColor");
         _sHorizon = GetShaderLocation(_sky, "horizonColor");
@@ -327,12 +314,14 @@ internal sealed class SceneRenderer : IDisposable
             if (!waterUniforms)
             {
                 waterUniforms = true;
-                SetVec3(_water, _wCamPos, camPos); SetVec3(_water, _wLightDir, light); SetVec3(_water, _wLightColor, lightColor);
-                SetVec3(_water, _wAmbient, ambient); SetVec3(_water, _wFogColor, fogColor); SetVec2(_water, _wFogRange, fogRange);
-                SetVec3(_water, _wSky, s.SkyboxMaterial.GetColor("_HorizonColor", s.FogTint).ToVector3());
-                SetFloat(_water, _wTime, Time.GameTime);
-                SetFloat(_water, _wGloss, minimap ? 0f : 1f);
-                SetShaderValueV(_water, _wWaves, _waves, ShaderUniformDataType.Vec4, _waves.Length);
+                _water = minimap ? _mapSea : _sea;
+                var sh = _water.Shader;
+                SetVec3(sh, _water.CamPos, camPos); SetVec3(sh, _water.LightDir, light); SetVec3(sh, _water.LightColor, lightColor);
+                SetVec3(sh, _water.Ambient, ambient); SetVec3(sh, _water.FogColor, fogColor); SetVec2(sh, _water.FogRange, fogRange);
+                SetVec3(sh, _water.Sky, s.SkyboxMaterial.GetColor("_HorizonColor", s.FogTint).ToVector3());
+                SetFloat(sh, _water.Time, Time.GameTime);
+                SetFloat(sh, _water.Gloss, minimap ? 0f : 1f);
+                SetShaderValueV(sh, _water.Waves, _waves, ShaderUniformDataType.Vec4, _waves.Length);
             }
             DrawWater(w, camPos, frame);
         }
@@ -397,11 +386,12 @@ internal sealed class SceneRenderer : IDisposable
         var origin = new Vector2(MathF.Round(camPos.X / snap) * snap, MathF.Round(camPos.Z / snap) * snap);
         var min = new Vector2(centre.X - half.X, centre.Z - half.Y);
         var max = new Vector2(centre.X + half.X, centre.Z + half.Y);
-        SetShaderValue(_water, _wGrid, new Vector4(origin.X, origin.Y, reach, 0f), ShaderUniformDataType.Vec4);
-        SetShaderValue(_water, _wBounds, new Vector4(min.X, min.Y, max.X, max.Y), ShaderUniformDataType.Vec4);
-        SetVec3(_water, _wWave, new Vector3(w.WaveHeight, Math.Max(0.01f, w.WaveLength), w.WaveSpeed));
-        SetShaderValue(_water, _wDeep, w.DeepColor.ToVector4(), ShaderUniformDataType.Vec4);
-        SetShaderValue(_water, _wShallow, w.ShallowColor.ToVector4(), ShaderUniformDataType.Vec4);
+        var sh = _water.Shader;
+        SetShaderValue(sh, _water.Grid, new Vector4(origin.X, origin.Y, reach, 0f), ShaderUniformDataType.Vec4);
+        SetShaderValue(sh, _water.Bounds, new Vector4(min.X, min.Y, max.X, max.Y), ShaderUniformDataType.Vec4);
+        SetVec3(sh, _water.Wave, new Vector3(w.WaveHeight, Math.Max(0.01f, w.WaveLength), w.WaveSpeed));
+        SetShaderValue(sh, _water.Deep, w.DeepColor.ToVector4(), ShaderUniformDataType.Vec4);
+        SetShaderValue(sh, _water.Shallow, w.ShallowColor.ToVector4(), ShaderUniformDataType.Vec4);
         var place = Matrix4x4.CreateTranslation(0, centre.Y, 0).ToRaylib();
         float lift = Math.Abs(w.WaveHeight) * 2f + 0.5f;
 
@@ -418,7 +408,7 @@ internal sealed class SceneRenderer : IDisposable
                 // Tiles out of view are still marked as used, so the cache keeps them for when the view turns back.
                 var tile = _meshes.Get(grid.Tile(tx, tz), frame);
                 if (!_view.BoxInView(boxCentre, boxHalf)) continue;
-                DrawMesh(tile, _waterMaterial, place);
+                DrawMesh(tile, _water.Material, place);
                 DrawCalls++;
             }
         }
@@ -469,7 +459,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        UnloadShader(_lit); UnloadShader(_instanced); UnloadShader(_water); UnloadShader(_sky);
+        UnloadShader(_lit); UnloadShader(_instanced); UnloadShader(_sky);
+        _sea.Dispose(); _mapSea.Dispose();
         UnloadTexture(_clouds);
         if (_hasWorld) UnloadRenderTexture(_world);
     }

@@ -137,7 +137,10 @@ void main() {
 }
 ";
 
-    public const string WaterFragment = @"#version 330
+    /// <summary>The sea; <paramref name="map"/> builds it for the top-down map, which has no sun glare and no haze.</summary>
+    public static string WaterFragment(bool map) => "#version 330\n" + (map ? "#define MAP\n" : "") + WaterFragmentBody;
+
+    private const string WaterFragmentBody = @"
 in vec3 fragWorld;
 in vec3 fragNormal;
 in float crest;
@@ -172,19 +175,25 @@ void main() {
     vec3 body = mix(deepColor.rgb, shallowColor.rgb, clamp(0.35 + 0.4 * crest, 0.0, 1.0));
     vec3 c = body * (ambient * 0.9 + lightColor * diffuse * 0.6);
     c = mix(c, skyColor, 0.15 + 0.55 * fresnel);
+#ifndef MAP
     vec3 h = normalize(v - lightDir);
     float lh = log2(max(dot(n, h), 1e-6));
     float glint = exp2(160.0 * lh) * 1.6 + exp2(24.0 * lh) * 0.12;
     c += lightColor * glint * gloss;
     // Glitter: small facets of the chop catch the sun, brightest looking towards it; left out in the distance,
-    // where they would only shimmer.
-    vec2 q = fragWorld.xz * 2.3 + vec2(2.0 * r0, 1.3 * r0);
-    float g = sin(q.x + time * 2.1) * sin(q.y * 1.13 - time * 1.7);
-    float sparkle = smoothstep(0.88, 0.99, g) * (0.3 + exp2(6.0 * lh)) * diffuse * (1.0 - smoothstep(25.0, 140.0, dist));
-    c += lightColor * sparkle * 0.8 * gloss;
+    // where they would only shimmer (and where the branch spares the far sea its sums).
+    if (dist < 140.0) {
+        vec2 q = fragWorld.xz * 2.3 + vec2(2.0 * r0, 1.3 * r0);
+        float g = sin(q.x + time * 2.1) * sin(q.y * 1.13 - time * 1.7);
+        float sparkle = smoothstep(0.88, 0.99, g) * (0.3 + exp2(6.0 * lh)) * diffuse * (1.0 - smoothstep(25.0, 140.0, dist));
+        c += lightColor * sparkle * 0.8 * gloss;
+    }
+#endif
     float foam = smoothstep(0.55, 0.95, crest) * (0.5 + 0.5 * r0);
     c = mix(c, vec3(0.92, 0.96, 1.0), clamp(foam, 0.0, 1.0) * 0.45);
+#ifndef MAP
     c = applyFog(c, dist, 1.0);
+#endif
     finalColor = vec4(c, 1.0);
 }
 ";

@@ -118,6 +118,9 @@ public static class GameSettings
         }
     }
 
+    /// <summary>Puts the stored graphics choice into effect, whichever screen the game opens on.</summary>
+    public static void ApplyGraphics() => ApplyGraphicsQuality(GraphicsQuality);
+
     private static void ApplyGraphicsQuality(int level)
     {
         if (level == QualitySettings.Automatic) QualitySettings.SetAutomatic();
@@ -128,7 +131,7 @@ public static class GameSettings
     public static void Apply()
     {
         ApplyVolumes();
-        ApplyGraphicsQuality(GraphicsQuality);
+        ApplyGraphics();
         if (Display is not { } display) return;
         if (Prefs.HasKey(WindowWidthKey) || Prefs.HasKey(WindowHeightKey))
         {
