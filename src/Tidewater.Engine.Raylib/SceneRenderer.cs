@@ -128,6 +128,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         PrimeMeshes(settings, frame);
         SortCameras(settings);
+        // The game's very first frame shows the world without waiting for the map and the lever view: they follow on the next.
+        if (frame == 0) return;
         foreach (var cam in _order)
         {
             if (cam.TargetTexture is not { } rt) continue;

@@ -109,6 +109,7 @@ public sealed class WindowHost : IHostServices, IDisposable
             var pacer = new FramePacer();
             var auto = new AutoQuality();
             Scene? scene = null;
+            long primeSleepingAt = -1;
             // The main thread's own CPU time over steady play (from the second second on), per frame.
             const double SettleSeconds = 1.0;
             while (true)
@@ -120,8 +121,10 @@ public sealed class WindowHost : IHostServices, IDisposable
                 {
                     scene = Runtime.ActiveScene;
                     auto.SceneStarted();
-                    renderer.PrimeScene(Runtime.AllObjects(includeInactive: true), frame);
+                    // Its sleeping parts go up once its first frame is on screen: they are for later.
+                    primeSleepingAt = frame + 1;
                 }
+                if (frame == primeSleepingAt) renderer.PrimeScene(Runtime.AllObjects(includeInactive: true), frame);
                 if (QualitySettings.IsAutomatic) ChooseQuality(auto, pacer);
                 if (cpuFrom == 0 && clock.Elapsed.TotalSeconds >= SettleSeconds) { cpuFrom = frame; cpuAt = ThreadClock.Milliseconds(); }
                 if (frame == 1 && stress > 0) StressProps.Add(stress);
