@@ -100,8 +100,8 @@ public sealed partial class LevelManager
         }
         else
         {
-            Preferences.Instance.Coins += DoubleReward;
-            CoinsEarned += DoubleReward;
+            Preferences.Instance.AddCoins(DoubleReward);
+            CoinsEarned = Preferences.SaturatingAdd(CoinsEarned, DoubleReward);
             StartSequence(OnLevelStatus());
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;
