@@ -46,6 +46,9 @@ public class CrossPromotionStoreTests
         { "{ not json", "could not be read" },
         { "[1, 2]", "not an object" },
         { "\"text\"", "not an object" },
+        { "{\"iconAdsdata\":[{\"ImageLink\":\"\\ud800\",\"AppUrl\":\"x\"}]}", "not valid Unicode" },
+        { "{\"iconAdsdata\":[], \"iconAdsdata\":[]}", "repeats the key" },
+        { "{\"iconAdsdata\":" + new string('[', 5000) + new string(']', 5000) + "}", "could not be read" },
     };
 
     [Theory, MemberData(nameof(BadCatalogues))]
@@ -56,6 +59,28 @@ public class CrossPromotionStoreTests
         Assert.False(w.Store.IsInitialised);
         var error = Assert.Single(w.Log.Errors);
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_lone_surrogate_in_the_text_itself_is_a_reason_too()
+    {
+        Assert.False(CpCatalogue.TryParse("{\"iconAdsdata\":[{\"ImageLink\":\"\ud800\"}]}", out _, out var error));
+        Assert.Contains("not valid Unicode", error);
+    }
+
+    [Theory]
+    [InlineData(80, 0, 64, 0)]
+    [InlineData(40, 40, 32, 32)]
+    [InlineData(10, 100, 10, 54)]
+    [InlineData(32, 32, 32, 32)]
+    public void The_catalogue_keeps_at_most_64_entries_shared_between_its_lists(int icons, int screens, int keptIcons, int keptScreens)
+    {
+        using var log = Log.Capture();
+        string List(int n, string kind) => string.Join(",", Enumerable.Range(0, n).Select(i => $"{{\"ImageLink\":\"http://a/{kind}{i}.png\",\"AppUrl\":\"x={kind}{i}\"}}"));
+        Assert.True(CpCatalogue.TryParse($"{{\"iconAdsdata\":[{List(icons, "i")}],\"InterstatialAdsdata\":[{List(screens, "s")}]}}", out var data, out _));
+        Assert.Equal((keptIcons, keptScreens), (data.iconAdsdata.Length, data.InterstatialAdsdata.Length));
+        if (keptIcons > 0) Assert.Equal("x=i0", data.iconAdsdata[0].AppUrl);
+        Assert.Equal(icons + screens > 64 ? 1 : 0, log.Errors.Count);
     }
 
     [Fact]
