@@ -168,6 +168,44 @@ public class CrossPromotionStoreTests
     }
 
     [Fact]
+    public void Pictures_are_decoded_at_their_shown_size_and_kept_within_the_budget_the_next_turn_fetched_again()
+    {
+        using var w = new PromoWorld();
+        using var server = new PromoPictureServer();
+        var rgba = new byte[64 * 36 * 4];
+        Array.Fill(rgba, (byte)200);
+        for (int i = 0; i < 6; i++) server.Put($"full-{i}.png", PngWriter.Encode(64, 36, rgba));
+        server.Put("icon.png", PngWriter.Encode(64, 64, new byte[64 * 64 * 4]));
+        w.Store.IconPictureSize = 16;
+        (w.Store.FullScreenPictureWidth, w.Store.FullScreenPictureHeight) = (32, 18);
+        long picture = 32 * 18 * 4;
+        w.Store.Pictures = new PictureBudget(3 * picture + 16 * 16 * 4);
+        var fulls = Enumerable.Range(0, 6).Select(i => (server.UrlOf($"full-{i}.png"), $"com.example.f{i}"));
+        w.Read(PromoWorld.Catalogue(new[] { (server.UrlOf("icon.png"), "com.example.i") }, fulls));
+
+        Assert.True(w.Host.RunUntilWithWorkers(() => w.Log.ContainsPart("the pictures fill their") && w.Store.data.iconAdsdata[0].image != null, 8000));
+        var list = w.Store.data.InterstatialAdsdata;
+        Assert.Equal((16, 16), (w.Store.data.iconAdsdata[0].image!.Width, w.Store.data.iconAdsdata[0].image!.Height));
+        Assert.All(list[..3], e => Assert.Equal((32, 18), (e.image!.Width, e.image.Height)));
+        Assert.All(list[3..], e => Assert.Null(e.image)); // no room for the rest until pictures have been shown
+        Assert.Equal(5, server.PicturesServed); // the icon, three kept and the fourth, which found no room
+
+        // Two rounds of turns: every turn shows its picture, the one after it is fetched in time, and memory stays in budget.
+        for (int turn = 0; turn < 12; turn++)
+        {
+            var full = w.FullScreen();
+            w.Store.SetInterstatialAd(full);
+            Assert.NotNull(full.InterstatialAd!.Texture);
+            Assert.EndsWith($"com.example.f{turn % 6}", full.AppUrl);
+            full.CloseAd();
+            var next = list[(turn + 1) % 6];
+            Assert.True(w.Host.RunUntilWithWorkers(() => next.image != null, 8000), $"turn {turn}: the next picture did not come");
+            Assert.InRange(w.Store.Pictures.HeldBytes, 0, w.Store.Pictures.MaxBytes);
+        }
+        Assert.Contains("Cross-promotion: picture " + server.UrlOf("full-0.png") + " fetched again for its turn", w.Log.Texts);
+    }
+
+    [Fact]
     public void The_sandbox_catalogue_names_the_loopback_server_and_this_game_last()
     {
         using var server = new PromoPictureServer();
