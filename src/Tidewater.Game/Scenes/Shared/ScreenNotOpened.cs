@@ -22,7 +22,7 @@ public static class ScreenNotOpened
         var title = UiFactory.Label("Title", card, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1160f, 90f), Title, 60f, MenuStyle.Sun);
         title.Bold = true;
         UiFactory.Label("Reason", card, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1120f, 150f),
-            $"Something the \"{scene.Name}\" screen needs is damaged or missing. The game's log, player.log in its data folder, says what.",
+            "Something this screen needs is damaged or missing. The game's log, player.log in its data folder, says what.",
             32f, MenuStyle.Text);
 
         var bottom = new Vector2(0.5f, 1f);
