@@ -5,7 +5,7 @@
 #   bash bench/promo-memory.sh DIR      # DIR: a build of src/Tidewater.Desktop (dotnet build -c Release -o DIR)
 #
 # Both runs start on a fresh data folder, accept the consent card, take the daily reward and then go from the
-# main menu to level selection and back every few seconds, so the full-screen promotion takes its turns and
+# main menu to level selection and back every 7 s, so the full-screen promotion takes its turns and
 # the icons their places. Network interstitials stay unfilled, so every turn is the in-house promotion.
 # "plain" uses the sandbox's own three pictures; "catalogue" names the 80 large ones, served over HTTP from
 # 127.0.0.1. Each prints the peak resident set size that GNU time reports.
@@ -44,8 +44,12 @@ cat >"$work/input.txt" <<'EOF'
 2.0 click-within 30 ControllSelection(1)
 2.0 click-within 10 GetReward
 EOF
-for t in 12 18 24 30 36; do
-    printf '%s click-within 5 PlayBtn\n%s click-within 4 CloseAd\n%s click-within 4 BackBtn\n' "$t" "$t" "$t" >>"$work/input.txt"
+# A visit every 7 s; the turns alternate with (unfilled) network interstitials, so every other visit has no CloseAd.
+for t in 12 19 26 33; do
+    printf '%s click-within 3 PlayBtn\n' "$t" >>"$work/input.txt"
+    # The first visit's promotion, for a look (the second run's picture is the one kept).
+    [ "$t" = 12 ] && echo "13.2 screenshot $work/promo-turn.png" >>"$work/input.txt"
+    printf '%s.5 click-within 2 CloseAd\n%s.5 click-within 2 BackBtn\n' "$((t + 1))" "$((t + 4))" >>"$work/input.txt"
 done
 
 run() { # NAME [catalogue]
