@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Tidewater.Engine;
 using Tidewater.Game.Content;
@@ -117,6 +118,21 @@ public sealed class CoinsAtTheTopTests
         }
     }
 
+    [Fact]
+    public void TheCoinBadgeFitsTheTopBalanceBesideItsCoin()
+    {
+        using var host = new HeadlessHost(1f / 50f);
+        var canvas = UiFactory.Canvas("Canvas");
+        var badge = MenuStyle.CoinBadge(canvas, 15000);
+        host.Frame();
+        Assert.Equal(46f, badge.FontSize);
+
+        badge.Text = MenuStyle.FormatCoins(int.MaxValue);
+        host.Frame();
+        // 13 characters in the room of 10: the figure stays right of the coin.
+        Assert.Equal(46f * 10 / 13, badge.FontSize, 3);
+    }
+
     /// <summary>
     /// The game's code adds to the balance only through <see cref="Preferences.AddCoins"/>, and the places
     /// calling it are the ones above: a new way to earn coins has to join the walk.
@@ -124,7 +140,8 @@ public sealed class CoinsAtTheTopTests
     [Fact]
     public void EveryPlaceIsWalked()
     {
-        var src = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src"));
+        var src = typeof(CoinsAtTheTopTests).Assembly.GetCustomAttributes<System.Reflection.AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "SourceRoot").Value!;
         var files = Directory.GetFiles(src, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
             .ToArray();
