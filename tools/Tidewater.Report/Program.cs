@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using Tidewater.Report;
+using Tidewater.Report.Simulation;
+
+var options = ReportOptions.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(ReportOptions.Usage);
+    return 2;
+}
+try
+{
+    var clock = Stopwatch.StartNew();
+    if (options.Simulate is { } players)
+    {
+        var pars = LevelPars.SailShippedLevels();
+        Console.WriteLine($"Sailed {pars.Count} levels for their pars in {clock.Elapsed.TotalSeconds:0.0} s");
+        clock.Restart();
+        using (var writer = new NdjsonEventWriter(options.DataFolders[0]))
+        {
+            new PlayerSimulation(pars, writer).Run(players, options.Seed);
+            Console.WriteLine($"Simulated {players} players (seed {options.Seed}): {writer.Events} events in {clock.Elapsed.TotalSeconds:0.0} s");
+        }
+        clock.Restart();
+    }
+    var path = ReportBuilder.Write(options.DataFolders, options.OutFolder);
+    Console.WriteLine($"Wrote {path} in {clock.Elapsed.TotalSeconds:0.0} s");
+    return 0;
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"The report could not be made: {ex.Message}");
+    return 1;
+}
