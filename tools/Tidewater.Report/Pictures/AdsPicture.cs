@@ -35,13 +35,14 @@ public static class AdsPicture
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
             Enumerable.Range(0, formats.Length).Select(i => (double)i).ToArray(), formats);
         plot.Axes.Margins(bottom: 0);
-        PictureStyle.Legend(plot, placements.Select((p, i) => (p, Palette[i % Palette.Length])).ToArray());
+        PictureStyle.Legend(plot, Alignment.UpperLeft, placements.Select((p, i) => (p, Palette[i % Palette.Length])).ToArray());
         return PictureStyle.Png(plot);
     }
 
     public static byte[] RevenueByDay(QueryTable rows)
     {
-        var plot = PictureStyle.NewPlot("Paid revenue per day", "day", "revenue");
+        var currencies = rows.Texts("currency").Distinct().ToArray();
+        var plot = PictureStyle.NewPlot("Paid revenue per day", "day", currencies.Length == 1 ? $"revenue ({currencies[0]})" : "revenue");
         var days = rows.Rows.Select(r => ToDate(r[rows.Index("day")]).ToOADate()).ToArray();
         var revenue = rows.Numbers("revenue");
         var line = plot.Add.Scatter(days, revenue);

@@ -20,7 +20,7 @@ public static class OffersPicture
         plot.Add.Bars(bars);
         PictureStyle.LevelAxis(plot, levels);
         plot.Axes.SetLimitsY(0, 100);
-        PictureStyle.Legend(plot, ("second chance, of failures", PictureStyle.Warm), ("double reward, of completions", PictureStyle.Accent));
+        PictureStyle.Legend(plot, Alignment.UpperRight, ("second chance, of failures", PictureStyle.Warm), ("double reward, of completions", PictureStyle.Accent));
         return PictureStyle.Png(plot);
     }
 }

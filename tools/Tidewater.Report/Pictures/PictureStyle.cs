@@ -30,11 +30,11 @@ public static class PictureStyle
             levels.ToArray(), levels.Select(l => QueryTable.Text(l)).ToArray());
     }
 
-    public static void Legend(Plot plot, params (string Text, Color Colour)[] items)
+    public static void Legend(Plot plot, Alignment corner, params (string Text, Color Colour)[] items)
     {
         foreach (var (text, colour) in items)
             plot.Legend.ManualItems.Add(new LegendItem { LabelText = text, FillColor = colour });
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(corner);
     }
 
     public static byte[] Png(Plot plot) => plot.GetImageBytes(Width, Height, ImageFormat.Png);

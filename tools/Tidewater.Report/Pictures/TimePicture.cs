@@ -34,8 +34,10 @@ public static class TimePicture
             line.LineColor = PictureStyle.Failed;
         }
         PictureStyle.LevelAxis(plot, levels);
-        plot.Axes.Margins(bottom: 0);
-        PictureStyle.Legend(plot, ("10th-90th, 25th-75th percentile, median", PictureStyle.Accent), ("countdown", PictureStyle.Failed));
+        // From zero, so the gap between the times and the countdown reads as the slack it is.
+        double top = Math.Max(p90.DefaultIfEmpty(0).Max(), countdown.DefaultIfEmpty(0).Max());
+        plot.Axes.SetLimitsY(0, Math.Max(10, top * 1.25));
+        PictureStyle.Legend(plot, Alignment.UpperLeft, ("10th-90th, 25th-75th percentile, median", PictureStyle.Accent), ("countdown", PictureStyle.Failed));
         return PictureStyle.Png(plot);
     }
 }

@@ -31,11 +31,19 @@ SELECT seq,
 FROM parsed_lines;
 
 -- A collector delivers at least once: an event id seen twice is one event.
-CREATE OR REPLACE TABLE events AS
+CREATE OR REPLACE TABLE unique_events AS
 SELECT * EXCLUDE (copy) FROM (
     SELECT *, row_number() OVER (PARTITION BY coalesce(event_id, 'line ' || seq) ORDER BY seq) AS copy
     FROM events_read WHERE name IS NOT NULL AND ts IS NOT NULL AND day IS NOT NULL)
 WHERE copy = 1;
+
+-- The game's own file has no session ids: a new session starts after half an hour without an event.
+CREATE OR REPLACE TABLE events AS
+SELECT seq, player,
+       coalesce(session, player || ' session ' || sum(CASE WHEN gap IS NULL OR gap > INTERVAL 30 MINUTE THEN 1 ELSE 0 END)
+                                                   OVER (PARTITION BY player ORDER BY ts, seq ROWS UNBOUNDED PRECEDING)) AS session,
+       event_id, name, ts, day, params
+FROM (SELECT *, ts - lag(ts) OVER (PARTITION BY player ORDER BY ts, seq) AS gap FROM unique_events);
 
 CREATE OR REPLACE TABLE reading AS
 SELECT (SELECT count(*) FROM source_files) AS files,

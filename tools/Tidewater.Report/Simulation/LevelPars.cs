@@ -14,11 +14,11 @@ public static class LevelPars
     /// <summary>Once per process, before anything else reads the preferences: they stay in memory, nothing is saved.</summary>
     public static IReadOnlyList<LevelPar> SailShippedLevels()
     {
+        using var host = new HeadlessHost(FrameSeconds);
         Log.WriteToConsole = false;
         Prefs.Store = new PreferenceStore();
         RemoteValues.ResetToDefaults();
         SceneManager.SetBuildList(GameScenes.All());
-        using var host = new HeadlessHost(FrameSeconds);
         var pars = new List<LevelPar>();
         var catalog = LevelCatalog.Shipped;
         for (int mode = 1; mode <= 3; mode++)

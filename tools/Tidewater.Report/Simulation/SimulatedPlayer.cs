@@ -7,7 +7,7 @@ namespace Tidewater.Report.Simulation;
 /// </summary>
 public sealed class SimulatedPlayer
 {
-    private const int StreakDays = 7;
+    private const int StreakDays = 8;
     private const int Horizon = 30;
 
     private readonly Random _rng;
