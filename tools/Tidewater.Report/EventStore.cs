@@ -11,10 +11,12 @@ public sealed class EventStore : IDisposable
 {
     private readonly DuckDBConnection _db = new("DataSource=:memory:");
 
-    public EventStore(IReadOnlyList<EventFile> files)
+    public EventStore(EventFileList found)
     {
         _db.Open();
+        var files = found.Files;
         Files = files;
+        Refused = found.Refused;
         Execute("CREATE TABLE source_files (path VARCHAR, folder VARCHAR)");
         using (var appender = _db.CreateAppender("source_files"))
             foreach (var f in files)
@@ -31,6 +33,9 @@ public sealed class EventStore : IDisposable
     }
 
     public IReadOnlyList<EventFile> Files { get; }
+
+    /// <summary>Files left out, each with the reason.</summary>
+    public IReadOnlyList<string> Refused { get; }
 
     /// <summary>True when at least one event was read.</summary>
     public bool HasEvents => Files.Count > 0 && Convert.ToInt64(Query("reading").Value(0, "events")) > 0;

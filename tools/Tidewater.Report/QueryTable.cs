@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Tidewater.Report;
 
@@ -19,7 +20,12 @@ public sealed class QueryTable(IReadOnlyList<string> columns, IReadOnlyList<obje
     public double[] Numbers(string column)
     {
         int i = Index(column);
-        return Rows.Select(r => r[i] is null or DBNull ? 0d : Convert.ToDouble(r[i], CultureInfo.InvariantCulture)).ToArray();
+        return Rows.Select(r => r[i] switch
+        {
+            null or DBNull => 0d,
+            BigInteger big => (double)big, // DuckDB's sums of whole numbers
+            var v => Convert.ToDouble(v, CultureInfo.InvariantCulture),
+        }).ToArray();
     }
 
     public string[] Texts(string column)

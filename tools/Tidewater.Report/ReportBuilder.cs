@@ -24,6 +24,7 @@ public static class ReportBuilder
     public static string Render(EventStore store)
     {
         var page = new HtmlPage("Tidewater: the designer's report");
+        foreach (var refused in store.Refused) page.Paragraph("Left out, could not be read: " + refused);
         if (!store.HasEvents)
         {
             page.Paragraph("There is nothing to report yet: no events were found. Play a level, or make synthetic players with --simulate N, and build the report again.");
