@@ -28,7 +28,7 @@ public sealed class EmptyAndBadInputTests : IDisposable
             gz.Write("{\"name\":\"Start_Mode_11_Level_1\",\"time\":\"2026-12-01T10:00:00Z\",\"install_id\":\"p\"}\n"u8);
         var html = File.ReadAllText(ReportBuilder.Write(new[] { _root }, _root));
         Assert.Contains("Left out, could not be read: " + Path.Combine(_root, "batch-0001.ndjson.gz"), html);
-        Assert.Contains("1 events of 1 players from 1 files", html);
+        Assert.Contains("1 event of 1 player from 1 file", html);
     }
 
     public static TheoryData<string[], string> BadCommandLines => new()

@@ -16,6 +16,9 @@ try
     {
         var pars = LevelPars.SailShippedLevels();
         Console.WriteLine($"Sailed {pars.Count} levels for their pars in {clock.Elapsed.TotalSeconds:0.0} s");
+        foreach (var p in pars)
+            Console.WriteLine($"  mode {p.Mode} level {p.Level}: {p.Seconds:0} s" + (p.Countdown > 0 ? $" of {p.Countdown} s" : "")
+                              + (p.RivalSeconds is { } r ? $", the rival beaten up to {r:0} s" : ""));
         clock.Restart();
         using (var writer = new NdjsonEventWriter(options.DataFolders[0]))
         {

@@ -39,7 +39,7 @@ public static class ReportBuilder
         var times = store.Query("times");
         var offers = store.Query("offers");
         page.Heading("Level funnel");
-        page.Paragraph("Every start of a level, split by how the run ended; the percentage is the completion rate. A run that was left neither completed nor failed (back to the menu, the game closed, or a random-mode run).");
+        page.Paragraph("Every start of a level, split by how the run ended; the percentage is the completion rate. A quit is a run neither completed nor failed: back to the menu, the game closed, or a random-mode run, which logs no completion.");
         foreach (var mode in Modes(funnel)) Section(page, funnel, mode, FunnelPicture.Draw, "level funnel");
 
         page.Heading("Time against the countdown");
@@ -77,8 +77,9 @@ public static class ReportBuilder
     private static string Summary(QueryTable reading)
     {
         string V(string c) => QueryTable.Text(reading.Value(0, c));
-        return $"{V("events")} events of {V("players")} players from {V("files")} files, {V("first_day")} to {V("last_day")}; " +
-               $"{V("skipped")} unreadable lines skipped, {V("duplicates")} duplicate events dropped.";
+        string N(string c, string one) => V(c) + " " + (V(c) == "1" ? one : one + "s");
+        return $"{N("events", "event")} of {N("players", "player")} from {N("files", "file")}, {V("first_day")} to {V("last_day")}; " +
+               $"{N("skipped", "unreadable line")} skipped, {N("duplicates", "duplicate event")} dropped.";
     }
 
     private static IEnumerable<int> Modes(QueryTable table) =>

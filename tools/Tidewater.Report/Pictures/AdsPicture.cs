@@ -34,7 +34,7 @@ public static class AdsPicture
         plot.Add.Bars(bars);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
             Enumerable.Range(0, formats.Length).Select(i => (double)i).ToArray(), formats);
-        plot.Axes.Margins(bottom: 0);
+        plot.Axes.Margins(bottom: 0, top: 0.4); // room for the legend above the bars
         PictureStyle.Legend(plot, Alignment.UpperLeft, placements.Select((p, i) => (p, Palette[i % Palette.Length])).ToArray());
         return PictureStyle.Png(plot);
     }

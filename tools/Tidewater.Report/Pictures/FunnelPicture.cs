@@ -27,7 +27,7 @@ public static class FunnelPicture
         plot.Add.Bars(bars);
         PictureStyle.LevelAxis(plot, levels);
         plot.Axes.Margins(bottom: 0, top: 0.15);
-        PictureStyle.Legend(plot, Alignment.UpperRight, ("completed", PictureStyle.Completed), ("failed", PictureStyle.Failed), ("left", PictureStyle.Quit));
+        PictureStyle.Legend(plot, Alignment.UpperRight, ("completed", PictureStyle.Completed), ("failed", PictureStyle.Failed), ("quit", PictureStyle.Quit));
         return PictureStyle.Png(plot);
     }
 }

@@ -24,11 +24,9 @@ public sealed class PlayerSimulation
     /// <summary>Plays <paramref name="players"/> players; the same seed writes the same events.</summary>
     public void Run(int players, int seed)
     {
+        // One stream for everyone: seeds of their own would repeat among many players, and so would their ids.
         var rng = new Random(seed);
         for (int i = 0; i < players; i++)
-        {
-            var player = new SimulatedPlayer(this, new Random(rng.Next()));
-            player.Play(FirstDay.AddDays(rng.Next(14)));
-        }
+            new SimulatedPlayer(this, rng).Play(FirstDay.AddDays(rng.Next(14)));
     }
 }
