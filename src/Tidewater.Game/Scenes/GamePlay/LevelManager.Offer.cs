@@ -2,6 +2,7 @@ using System.Collections;
 using Tidewater.Engine;
 using Tidewater.Game.Advertising;
 using Tidewater.Game.Core;
+using Tidewater.Game.Services;
 
 namespace Tidewater.Game.Scenes;
 
@@ -94,14 +95,16 @@ public sealed partial class LevelManager
         {
             gm.GameStatus = "";
             LevelTime = ExtraTime;
+            CustomAnalytics.logDesignEvent(LevelEvent("SecondChance"));
             ResumeSoundsStoppedByFailure();
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;
         }
         else
         {
-            Preferences.Instance.Coins += DoubleReward;
-            CoinsEarned += DoubleReward;
+            Preferences.Instance.AddCoins(DoubleReward);
+            CoinsEarned = Preferences.SaturatingAdd(CoinsEarned, DoubleReward);
+            CustomAnalytics.logDesignEvent(LevelEvent("DoubleReward"));
             StartSequence(OnLevelStatus());
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;

@@ -1,5 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
+using Tidewater.Game.Services;
 
 namespace Tidewater.Game.Scenes;
 
@@ -78,7 +79,7 @@ public sealed class DailyReward : Component
         var prefs = Preferences.Instance;
         int coins = dayCount == 7 ? 0 : Reward(dayCount);
         bool ship = dayCount is 6 or 7;
-        if (coins > 0) prefs.Coins = prefs.Coins + coins;
+        if (coins > 0) prefs.AddCoins(coins);
         if (dayCount == 7) Prefs.SetInt("Vehicle3", 1);
         if (dayCount == 6) Prefs.SetInt("Vehicle2", 1);
 
@@ -88,6 +89,7 @@ public sealed class DailyReward : Component
         Prefs.SetInt(StreakKey, Prefs.GetInt(StreakKey, 0) + 1);
         Prefs.Save();
         DailyRewardDilog?.SetActive(false);
+        CustomAnalytics.logDesignEvent("DailyReward_Day_" + (dayCount + 1));
         Log.Info($"Daily reward claimed: day index {dayCount}, {coins} coins{(ship ? ", a ship" : "")}");
         ShowClaim(coins, ship);
     }
