@@ -172,8 +172,13 @@ internal sealed class SceneRenderer : IDisposable
             EndTextureMode();
             Parts?.Begin();
             var tex = _world.Texture;
-            // Render targets are stored bottom row first.
+            // Render targets are stored bottom row first. The picture replaces the screen outright: blending would
+            // cost a read of every pixel and let the last frame show through where see-through meshes lowered alpha.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, R.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             Parts?.Take("scaling the world up");
         }
         if (frame % 300 == 0)
