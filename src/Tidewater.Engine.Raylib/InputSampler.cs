@@ -18,7 +18,9 @@ internal sealed class InputSampler
         (Key.Left, GamepadButton.LeftFaceLeft), (Key.Right, GamepadButton.LeftFaceRight),
         (Key.Enter, GamepadButton.RightFaceDown), (Key.Escape, GamepadButton.RightFaceRight),
     };
+    private static readonly Dictionary<KeyboardKey, int> KeyIndex = Keys.Select((k, i) => (k.Raw, i)).ToDictionary(p => p.Raw, p => p.i);
     private readonly bool[] _held = new bool[Keys.Length];
+    private readonly bool[] _queued = new bool[Keys.Length];
     private readonly bool[] _padHeld = new bool[PadKeys.Length];
     private readonly bool[] _mouseHeld = new bool[3];
     private Vector2 _lastMouse = new(float.NaN);
@@ -44,13 +46,17 @@ internal sealed class InputSampler
     public void Sample(InputState input)
     {
         bool pad = IsGamepadAvailable(0);
+        // The window's queue keeps every press, also one released again before this frame looked.
+        Array.Clear(_queued);
+        for (int raw = GetKeyPressed(); raw != 0; raw = GetKeyPressed())
+            if (KeyIndex.TryGetValue((KeyboardKey)raw, out int at)) _queued[at] = true;
         for (int i = 0; i < Keys.Length; i++)
         {
             var raw = Keys[i].Raw;
             bool down = IsKeyDown(raw);
             if (down && !_held[i]) { _held[i] = true; input.PressKey(Keys[i].Key); }
             else if (!down && _held[i]) { _held[i] = false; if (!PadHolds(Keys[i].Key)) input.ReleaseKey(Keys[i].Key); }
-            else if (!down && IsKeyPressed(raw)) input.TapKey(Keys[i].Key); // pressed and released inside one frame
+            else if (!down && (_queued[i] || IsKeyPressed(raw))) input.TapKey(Keys[i].Key); // pressed and released inside one frame
         }
         for (int i = 0; i < PadKeys.Length; i++)
         {

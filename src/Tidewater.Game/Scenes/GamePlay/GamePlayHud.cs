@@ -173,6 +173,7 @@ public sealed class GamePlayHud
 
         var pause = Panel(panels, "Pause Panel", new Vector2(760f, 560f), "PAUSED", out var pauseCard, out _);
         ops.Add(Op("ResumeGame", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 96f), "RESUME", Sun, Ink, 42f, Key.Escape));
+        ops[^1].MainAction = true;
         ops.Add(Op("RetryLevel", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 276f), new Vector2(440f, 96f), "RESTART", Sky, Text, 42f));
         ops.Add(Op("MainMenu", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 402f), new Vector2(440f, 96f), "MAIN MENU", Coral, Text, 42f));
 
@@ -204,6 +205,7 @@ public sealed class GamePlayHud
         offerTimer.Bold = true;
         var offerHint = UiFactory.Label("Offer Hint", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, SoftText);
         ops.Add(Op("WatchRewardedVideo", offerCard, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", Sea, Text, 38f));
+        ops[^1].MainAction = true;
         ops.Add(Op("NoThanks", offerCard, new Vector2(0.5f, 1f), new Vector2(200f, -40f), new Vector2(360f, 96f), "No thanks", new Color(70, 90, 112), Text, 38f));
 
         var loading = new SceneObject("LoadingScreen", panels.Transform);

@@ -28,6 +28,7 @@ public static class SettingsPanel
         float y = 140f;
         Caption(card, "Music Caption", "MUSIC", y);
         menu.MusicSlider = VolumeSlider(card, "MusicVolume", y, menu.SetMusicVolume);
+        menu.MusicSlider.MainAction = true; // the panel opens on its first row
         menu.MusicValue = Value(card, "Music Value", y, ControlX + 560f, 160f);
 
         y += 100f;
