@@ -15,13 +15,10 @@ internal sealed unsafe partial class PointerTapWatch : IDisposable
     private const int RawButtonPress = 15, RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
     private const int LeftButton = 1;
-    /// <summary>A press with no release after this many frames was a hold the window saw, or nothing: forget it.</summary>
-    private const int StaleFrames = 30;
 
     private IntPtr _display;
     private readonly int _opcode;
-    private bool _pressed, _tapped;
-    private int _age;
+    private readonly TapLatch _latch = new();
 
     private PointerTapWatch(IntPtr display, int opcode)
     {
@@ -76,17 +73,12 @@ internal sealed unsafe partial class PointerTapWatch : IDisposable
             var raw = (RawEvent*)cookie.Data;
             if (raw->Detail == LeftButton && watching)
             {
-                if (cookie.EvType == RawButtonPress) { _pressed = true; _tapped = false; _age = 0; }
-                else if (cookie.EvType == RawButtonRelease && _pressed) _tapped = true;
+                if (cookie.EvType == RawButtonPress) _latch.Press();
+                else if (cookie.EvType == RawButtonRelease) _latch.Release();
             }
             XFreeEventData(_display, &cookie);
         }
-        if (windowSawPress) { _pressed = _tapped = false; return false; }
-        if (!_pressed) return false;
-        // Give the window one more frame: its own events may simply come a frame later than ours.
-        if (_tapped && _age >= 1) { _pressed = _tapped = false; return true; }
-        if (++_age > StaleFrames) _pressed = _tapped = false;
-        return false;
+        return _latch.EndFrame(windowSawPress);
     }
 
     public void Dispose()
