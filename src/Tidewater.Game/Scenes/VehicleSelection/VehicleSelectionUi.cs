@@ -78,7 +78,8 @@ public static class VehicleSelectionUi
             MenuStyle.Sun, fontSize: 56f, shortcut: Key.Enter);
         play.MainAction = true; // the focus waits on PLAY while it unlocks
 
-        PromoPlacements.Icon(root, TopLeft, new Vector2(55f, 175f), 145f);
+        // Beside the back button, clear of it and of the ship arrow below.
+        PromoPlacements.Icon(root, TopLeft, new Vector2(310f, 22f + MenuStyle.BannerRoom), 120f);
         PromoPlacements.FullScreen();
         var hints = MenuStyle.KeyHints(root, "Left / Right or A / D: browse    Enter: play    Esc: back");
 
