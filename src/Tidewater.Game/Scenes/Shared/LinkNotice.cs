@@ -21,6 +21,7 @@ public sealed class LinkNotice : Component
     public static LinkNotice Build()
     {
         var canvas = UiFactory.Canvas("Link Notice Canvas", SortOrder);
+        canvas.MinTextPixels = GamePlayHud.MinTextPixels; // the address stays readable in a small window
         var notice = canvas.Owner.AddComponent<LinkNotice>();
         var card = MenuStyle.CardAt("Link Notice", UiRect.Of(canvas.Owner), new Vector2(0.5f, 1f), new Vector2(0f, -98f), new Vector2(1000f, 120f), edge: 5f);
         card.RaycastTarget = false;
