@@ -119,6 +119,7 @@ public static class MenuStyle
             TextAlignment.MiddleLeft);
         hint.Wrap = false;
         hint.Owner.AddComponent<KeyHintText>();
+        hint.Owner.AddComponent<FocusKeyHint>();
         return hint;
     }
 
