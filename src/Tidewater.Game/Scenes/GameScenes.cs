@@ -20,7 +20,7 @@ public static class GameScenes
         new SceneDefinition(LevelSelectionName, WithLinkNotice(LevelSelectScene.Build), PrepareHarbour),
         new SceneDefinition(VehicleSelectionName, WithLinkNotice(VehicleSelectionScene.Build), PrepareHarbour),
         new SceneDefinition(GamePlayName, WithLinkNotice(GamePlayScene.Build), () => { PrepareHarbour(); _ = LevelCatalog.Shipped; }),
-    };
+    }.Select(d => d with { BuildFailed = ScreenNotOpened.Build }).ToArray();
 
     // Every screen can open a link (a promotion at least), so every screen can say when that failed.
     private static Action<Scene> WithLinkNotice(Action<Scene> build) => scene => { build(scene); LinkNotice.Build(); };
