@@ -55,6 +55,7 @@ public sealed partial class LevelManager
     {
         if (Objectives <= 0)
         {
+            Run?.Finish();
             CutEngine();
             SFX_Elements.Background_SFX?.SetActive(false);
             StopAllSounds();
