@@ -11,7 +11,18 @@ public static class GhostStore
 {
     public const string FolderName = "ghosts";
 
-    private static readonly Dictionary<(int, int), byte[]> InMemory = new();
+    private static readonly Dictionary<(int, int), byte[]> Kept = new();
+    private static PreferenceStore? _keptFor;
+
+    // The ghosts in memory belong to the preference store in memory: a fresh store starts with none.
+    private static Dictionary<(int, int), byte[]> InMemory
+    {
+        get
+        {
+            if (!ReferenceEquals(_keptFor, Prefs.Store)) { Kept.Clear(); _keptFor = Prefs.Store; }
+            return Kept;
+        }
+    }
 
     /// <summary>The ghosts' folder, or null while the preferences live in memory.</summary>
     public static string? Folder =>
@@ -78,7 +89,4 @@ public static class GhostStore
             return false;
         }
     }
-
-    /// <summary>Forgets the ghosts kept in memory (tests start afresh).</summary>
-    internal static void ForgetInMemory() => InMemory.Clear();
 }
