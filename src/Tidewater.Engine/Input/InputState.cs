@@ -72,10 +72,13 @@ public sealed class InputState
     /// </summary>
     public void SetAliases(IEnumerable<(Key From, Key To)> aliases)
     {
-        var pressed = _pressed.ToArray();
-        foreach (var k in pressed) ReleaseKey(k);
-        _aliases = aliases.Where(a => a.From != a.To && a.From != Key.None && a.To != Key.None).ToArray();
-        foreach (var k in pressed) PressKey(k);
+        var next = aliases.Where(a => a.From != a.To && a.From != Key.None && a.To != Key.None).ToArray();
+        if (next.AsSpan().SequenceEqual(_aliases)) return;
+        _aliases = next;
+        // Keys held only through a pair that is gone are let go; those of a new pair held. Keys pressed stay as they are.
+        foreach (var k in _held.ToArray()) Let(k);
+        foreach (var k in _pressed)
+            foreach (var (from, to) in _aliases) if (from == k) Hold(to);
     }
 
     public void PressKey(Key k)

@@ -175,6 +175,7 @@ public static class ControlBindings
         Key.F2 => "shows the frame-rate overlay",
         Key.F3 => "opens the sandbox console",
         Key.F4 => "opens the ad test screen",
+        Key.K => "skips the cut scene",
         Key.Escape when action != ControlAction.PauseBack => "is already used by pause / back",
         Key.PadB when action != ControlAction.PauseBack => "goes back in the menus",
         _ => null,

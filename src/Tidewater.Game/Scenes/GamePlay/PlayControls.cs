@@ -34,6 +34,7 @@ public sealed class PlayControls : Component
 
     private void ApplyBindings()
     {
+        ControlBindings.ApplyAliases();
         if (Lever != null)
         {
             Lever.IncreaseKey = ControlBindings.KeyOf(ControlAction.ThrottleUp);

@@ -30,6 +30,14 @@ public sealed class KeyHintText : Component
         set { _withoutHints = value; if (IsActiveAndEnabled) Refresh(); }
     }
 
+    /// <summary>Sets the <see cref="Template"/> (and the text without hints); returns this hint.</summary>
+    public KeyHintText Bound(string template, string? withoutHints = null)
+    {
+        _withoutHints = withoutHints;
+        Template = template;
+        return this;
+    }
+
     protected override void OnEnable()
     {
         GameSettings.Changed += Refresh;
