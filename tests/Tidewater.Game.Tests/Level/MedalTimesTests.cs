@@ -3,7 +3,7 @@ using Tidewater.Engine;
 using Tidewater.Game.Content;
 using Tidewater.Game.Core;
 using Tidewater.Game.Scenes;
-using Tidewater.Game.Services;
+using Tidewater.Game.Tests.Scenes;
 using Xunit.Abstractions;
 
 namespace Tidewater.Game.Tests.Level;
@@ -16,29 +16,19 @@ namespace Tidewater.Game.Tests.Level;
 /// is the plain middle line at full ahead as a player sails it: a second to react, then a second pushing the
 /// lever up; it earns silver and no more. The level files' times came from these runs (<see cref="Thresholds"/>).
 /// </summary>
-public sealed class MedalTimesTests : IDisposable
+public sealed class MedalTimesTests : GameSceneTests
 {
-    private readonly HeadlessHost _host = new(1f / 25f);
     private readonly ITestOutputHelper _out;
 
-    public MedalTimesTests(ITestOutputHelper output)
+    public MedalTimesTests(ITestOutputHelper output) : base(1f / 25f)
     {
         _out = output;
-        Log.WriteToConsole = false;
         Runtime.RethrowComponentErrors = true;
-        Prefs.Store = new PreferenceStore();
-        Preferences.Forget();
-        GameManager.Forget();
-        RemoteValues.ResetToDefaults();
-        SceneManager.SetBuildList(GameScenes.All());
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        _host.Dispose();
-        Preferences.Forget();
-        GameManager.Forget();
-        Log.WriteToConsole = true;
+        base.Dispose();
         Runtime.RethrowComponentErrors = false;
     }
 

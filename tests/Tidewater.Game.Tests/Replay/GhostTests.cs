@@ -2,36 +2,20 @@ using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
 using Tidewater.Game.Scenes;
-using Tidewater.Game.Services;
-using Tidewater.Game.Tests.Level;
+using Tidewater.Game.Tests.Scenes;
 
 namespace Tidewater.Game.Tests.Replay;
 
 /// <summary>The best run recorded at 20 Hz, kept as the level's ghost and sailed again on the next attempt; and the files it must survive.</summary>
-public sealed class GhostTests : IDisposable
+public sealed class GhostTests : GameSceneTests
 {
-    private readonly HeadlessHost _host = new(1f / 25f);
-    private readonly LogCapture _log = Log.Capture();
     private readonly string _dir = Path.Combine(Path.GetTempPath(), $"tidewater-ghosts-{Guid.NewGuid():N}");
 
-    public GhostTests()
-    {
-        Log.WriteToConsole = false;
-        Runtime.RethrowComponentErrors = true;
-        Prefs.Store = new PreferenceStore();
-        Preferences.Forget();
-        GameManager.Forget();
-        RemoteValues.ResetToDefaults();
-        SceneManager.SetBuildList(GameScenes.All());
-    }
+    public GhostTests() : base(1f / 25f) => Runtime.RethrowComponentErrors = true;
 
-    public void Dispose()
+    public override void Dispose()
     {
-        _host.Dispose();
-        _log.Dispose();
-        Preferences.Forget();
-        GameManager.Forget();
-        Log.WriteToConsole = true;
+        base.Dispose();
         Runtime.RethrowComponentErrors = false;
         try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }
     }

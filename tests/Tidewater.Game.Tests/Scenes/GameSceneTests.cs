@@ -9,11 +9,12 @@ namespace Tidewater.Game.Tests.Scenes;
 /// <summary>A headless run of the game's own build list with fresh progress, flags and analytics.</summary>
 public abstract class GameSceneTests : IDisposable
 {
-    protected readonly HeadlessHost _host = new(1f / 50f);
+    protected readonly HeadlessHost _host;
     protected readonly LogCapture _log = Log.Capture();
 
-    protected GameSceneTests()
+    protected GameSceneTests(float frameTime = 1f / 50f)
     {
+        _host = new HeadlessHost(frameTime);
         RemoteValues.ResetToDefaults();
         Prefs.Store = new PreferenceStore();
         Preferences.Forget();
@@ -32,7 +33,7 @@ public abstract class GameSceneTests : IDisposable
         return LevelManager.Instance!;
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Time.TimeScale = 1f;
         _log.Dispose();
