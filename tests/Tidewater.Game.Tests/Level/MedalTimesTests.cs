@@ -33,14 +33,9 @@ public sealed class MedalTimesTests : GameSceneTests
     }
 
     /// <summary>Seconds on the run's clock for the level, or null when it was not finished in 300 s.</summary>
-    internal static float? Sail(HeadlessHost host, int mode, int level, bool sharp, float lever = 1f, bool player = false, int ship = 1)
+    private float? Sail(int mode, int level, bool sharp, float lever = 1f, bool player = false, int ship = 1)
     {
-        var gm = GameManager.Instance;
-        gm.Mode = mode; gm.CurrentLevel = level; gm.shipSelected = ship; gm.SessionStatus = 1;
-        host.Runtime.LoadFirstScene(4);
-        host.Frame();
-        var lm = LevelManager.Instance!;
-        if (lm.CurrentRecord.hasCutScene) { lm.StopAllSequences(); lm.ActivateLevelAfterCrane(); }
+        var lm = OpenToSail(mode, level, ship);
         var def = LevelCatalog.Shipped.Mode(mode)[level - 1];
         lm.HideInstruction();
         var drive = lm._DriveController!;
@@ -60,7 +55,7 @@ public sealed class MedalTimesTests : GameSceneTests
             // A player reacts for a second, then holds the throttle key for a second to push the lever up.
             float gas = player ? Math.Clamp(lm.Run.Seconds - PlayerReaction, 0f, 1f) * lever : lever;
             drive.SetInput(gas, 0f, steer);
-            host.Frame();
+            _host.Frame();
         }
         return null;
     }
@@ -100,8 +95,8 @@ public sealed class MedalTimesTests : GameSceneTests
                 float? good = null;
                 foreach (var lever in new[] { 1f, 0.9f, 0.8f })
                     foreach (var sharp in new[] { false, true })
-                        if (Sail(_host, mode, n, sharp, lever) is { } t && !(t >= good)) good = t;
-                var clean = Sail(_host, mode, n, sharp: false, player: true);
+                        if (Sail(mode, n, sharp, lever) is { } t && !(t >= good)) good = t;
+                var clean = Sail(mode, n, sharp: false, player: true);
                 var tuned = good is { } g0 && clean is { } c0 ? Thresholds(g0, c0) : null;
                 _out.WriteLine($"TUNE {mode} {n} {tuned?.Gold} {tuned?.Silver} {tuned?.Bronze} | {def.File}: very good {good:0.0} s, clean {clean:0.0} s, medals {def.Medals}");
                 if (def.Medals is not { } m) { faults.Add($"{def.File} has no medal times"); continue; }

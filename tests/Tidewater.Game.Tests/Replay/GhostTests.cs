@@ -20,17 +20,6 @@ public sealed class GhostTests : GameSceneTests
         try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }
     }
 
-    private LevelManager Open(int mode, int level, int ship = 1)
-    {
-        var gm = GameManager.Instance;
-        gm.Mode = mode; gm.CurrentLevel = level; gm.shipSelected = ship; gm.SessionStatus = 1;
-        _host.Runtime.LoadFirstScene(4);
-        _host.Frame();
-        var lm = LevelManager.Instance!;
-        if (lm.CurrentRecord.hasCutScene) { lm.StopAllSequences(); lm.ActivateLevelAfterCrane(); }
-        return lm;
-    }
-
     /// <summary>Sails the open level with the plain autopilot, calling <paramref name="each"/> every frame with the run's clock.</summary>
     private float Sail(LevelManager lm, float gas, Action<float>? each = null)
     {
@@ -57,7 +46,7 @@ public sealed class GhostTests : GameSceneTests
     public void TheBestRunIsRecorded_AndItsGhostSailsItAgainWithinHalfAMetre_OnlyABetterRunReplacesIt()
     {
         // First attempt: a new best, recorded where the ship really was on every frame.
-        var lm = Open(1, 4);
+        var lm = OpenToSail(1, 4);
         var path = new List<(float T, Vector3 P)>();
         var ship = lm.PlayerMain!.Transform;
         float first = Sail(lm, 1f, t => path.Add((t, ship.Position)));
@@ -69,7 +58,7 @@ public sealed class GhostTests : GameSceneTests
         Assert.InRange(kept.Count, (int)(first * 20f), (int)(first * 20f) + 2); // 20 samples a second
 
         // Second attempt, slower: the ghost keeps the level clock and follows the first run's path.
-        lm = Open(1, 4);
+        lm = OpenToSail(1, 4);
         var ghost = SceneObject.Find("Ghost Ship")!;
         Assert.Null(ghost.GetComponent<Rigidbody>());
         Assert.Null(ghost.GetComponentInChildren<Collider>(true));
@@ -92,15 +81,15 @@ public sealed class GhostTests : GameSceneTests
     [Fact]
     public void WithGhostsSwitchedOff_NoGhostSails_AndTheRandomModeHasNone()
     {
-        var lm = Open(1, 1);
+        var lm = OpenToSail(1, 1);
         Sail(lm, 1f);
         GameSettings.Ghosts = false;
-        Open(1, 1);
+        OpenToSail(1, 1);
         Assert.Null(SceneObject.Find("Ghost Ship"));
         GameSettings.Ghosts = true;
-        Open(1, 1);
+        OpenToSail(1, 1);
         Assert.NotNull(SceneObject.Find("Ghost Ship"));
-        Open(4, 1);
+        OpenToSail(4, 1);
         Assert.Null(SceneObject.Find("Ghost Ship"));
     }
 
@@ -143,7 +132,7 @@ public sealed class GhostTests : GameSceneTests
         Assert.NotNull(GhostFile.Read(GoodFile(), 1, 1)); // the untouched file is fine
         Directory.CreateDirectory(Path.Combine(_dir, "ghosts"));
         File.WriteAllBytes(Path.Combine(_dir, "ghosts", "1-1.ghost"), bytes);
-        var lm = Open(1, 1);
+        var lm = OpenToSail(1, 1);
         Assert.Null(SceneObject.Find("Ghost Ship"));
         var line = Assert.Single(_log.Errors, e => e.StartsWith("Ghost ghosts/1-1.ghost ", StringComparison.Ordinal));
         Assert.Contains(problem, line);

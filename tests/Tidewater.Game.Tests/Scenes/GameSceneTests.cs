@@ -33,6 +33,14 @@ public abstract class GameSceneTests : IDisposable
         return LevelManager.Instance!;
     }
 
+    /// <summary>Opens a level ready to sail: a cut scene (and its crane task) is skipped as a watched skip ad does it.</summary>
+    protected LevelManager OpenToSail(int mode, int level, int ship = 1)
+    {
+        var lm = OpenLevel(mode, level, ship);
+        if (lm.CurrentRecord.hasCutScene) { lm.StopAllSequences(); lm.ActivateLevelAfterCrane(); }
+        return lm;
+    }
+
     public virtual void Dispose()
     {
         Time.TimeScale = 1f;
