@@ -79,4 +79,24 @@ public sealed class ControlsPageTests : IDisposable
         Tap(Key.Escape);
         Assert.False(page.Owner.ActiveSelf); // not waiting: Esc goes back to the settings
     }
+
+    [Fact]
+    public void InTheMainMenu_EscOnTheControlsPageGoesBackToTheSettings_NotPastThem()
+    {
+        SceneManager.SetBuildList(GameScenes.All());
+        _host.Runtime.LoadFirstScene(1);
+        _host.Frame();
+        var settings = SceneObject.FindComponent<MainMenu>()!.SettingsPanel!;
+        settings.SetActive(true);
+        _host.Frame();
+        Assert.True(_host.ClickButton("OpenControls"));
+        _host.Frame();
+        var page = SceneObject.FindComponent<ControlsMenu>()!;
+        _host.Runtime.Input.TapKey(Key.Escape);
+        _host.Frame();
+        Assert.False(page.Owner.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
+        Tap(Key.Escape);
+        Assert.False(settings.ActiveSelf);
+    }
 }

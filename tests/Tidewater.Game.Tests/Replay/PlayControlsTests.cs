@@ -127,8 +127,8 @@ public sealed class PlayControlsTests : GameSceneTests
     public void TheResultPanelShowsTimeBestMedalAndNewBest_AndTheGridTheMedal()
     {
         var line = RunResultLine.Text(new RunOutcome(20.04f, 20.04f, true), Medal.Gold);
-        Assert.Equal("TIME 0:20.0     BEST 0:20.0     <color=#FFCC33>GOLD</color>     <color=#F05C4A>NEW BEST</color>", line);
-        Assert.Equal("TIME 0:31.0     BEST 0:20.0", RunResultLine.Text(new RunOutcome(31f, 20.04f, false), Medal.None));
+        Assert.Equal("TIME 0:20.0    BEST 0:20.0    <color=#FFCC33>GOLD</color>    <color=#F05C4A>NEW BEST</color>", line);
+        Assert.Equal("TIME 0:31.0    BEST 0:20.0", RunResultLine.Text(new RunOutcome(31f, 20.04f, false), Medal.None));
 
         var lm = Sailing();
         _host.RunFor(2f);
@@ -137,7 +137,7 @@ public sealed class PlayControlsTests : GameSceneTests
         Assert.True(lm.Run!.Finished);
         lm.Game_Elements.LevelComplete!.SetActive(true);
         var shown = SceneObject.FindComponents<Label>().First(l => l.Owner.Name == "Run Times" && l.IsActiveAndEnabled).Text;
-        Assert.StartsWith("TIME 0:02.0     BEST 0:02.0", shown);
+        Assert.StartsWith("TIME 0:02.0    BEST 0:02.0", shown);
         Assert.EndsWith("NEW BEST</color>", shown);
         Assert.Contains("GOLD", shown); // two seconds beats any level's gold
 

@@ -25,8 +25,9 @@ public static class GamePlayReplay
         foreach (var panel in new[] { hud.LevelComplete, hud.FinalComplete })
         {
             if (panel.Transform.Find("Card")?.Owner.GetComponent<Image>() is not { } card) continue;
-            var label = UiFactory.Label("Run Times", card, new Vector2(0.5f, 0f), new Vector2(0f, 252f), new Vector2(900f, 56f), "", 34f, GamePlayHud.Text);
+            var label = UiFactory.Label("Run Times", card, new Vector2(0.5f, 0f), new Vector2(0f, 254f), new Vector2(940f, 52f), "", 31f, GamePlayHud.Text);
             label.Bold = true;
+            label.Wrap = false;
             var line = label.Owner.AddComponent<RunResultLine>();
             line.Run = run;
             line.Line = label;

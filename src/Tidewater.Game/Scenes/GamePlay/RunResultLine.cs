@@ -22,12 +22,12 @@ public sealed class RunResultLine : Component
         Line.Text = Run is { Finished: true, Outcome: { } o } ? Text(o, Run.Medal) : "";
     }
 
-    /// <summary>"TIME 1:23.4   BEST 1:20.1   SILVER   NEW BEST", the medal in its colour.</summary>
+    /// <summary>"TIME 1:23.4    BEST 1:20.1    SILVER    NEW BEST", the medal in its colour.</summary>
     public static string Text(RunOutcome outcome, Medal medal)
     {
-        string line = $"TIME {BestTimes.Format(outcome.Time)}     BEST {BestTimes.Format(outcome.Best)}";
-        if (medal != Medal.None) line += $"     <color=#{Hex(ColourOf(medal))}>{MedalTimes.Name(medal)}</color>";
-        if (outcome.IsNewBest) line += $"     <color=#{Hex(new Color(240, 92, 74))}>NEW BEST</color>";
+        string line = $"TIME {BestTimes.Format(outcome.Time)}    BEST {BestTimes.Format(outcome.Best)}";
+        if (medal != Medal.None) line += $"    <color=#{Hex(ColourOf(medal))}>{MedalTimes.Name(medal)}</color>";
+        if (outcome.IsNewBest) line += $"    <color=#{Hex(new Color(240, 92, 74))}>NEW BEST</color>";
         return line;
     }
 
