@@ -1,5 +1,6 @@
 using StbImageSharp;
 using Tidewater.Engine;
+using Tidewater.Platform.Live;
 
 namespace Tidewater.Platform.Promo;
 
@@ -19,12 +20,7 @@ public static class PictureDownload
     public const int MaxSide = 4096;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(8);
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = false,
-        ConnectTimeout = TimeSpan.FromSeconds(5),
-        UseProxy = false,
-    }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    private static readonly HttpClient Client = LiveHttp.CreateClient();
 
     /// <summary>Limits a test or the sandbox may tighten.</summary>
     public static int MaxBytes { get; set; } = DefaultMaxBytes;
@@ -43,9 +39,7 @@ public static class PictureDownload
             using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 return new PictureResult(null, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase} ({uri})");
-            if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
-                return new PictureResult(null, $"Cross-promotion picture refused: {uri} is {declared} bytes, more than {maxBytes}.");
-            var bytes = await ReadLimitedAsync(response, maxBytes, cts.Token).ConfigureAwait(false);
+            var bytes = await LiveHttp.ReadLimitedAsync(response, maxBytes, cts.Token).ConfigureAwait(false);
             if (bytes == null)
                 return new PictureResult(null, $"Cross-promotion picture refused: {uri} is more than {maxBytes} bytes.");
             return Decode(bytes, uri.ToString());
@@ -58,20 +52,6 @@ public static class PictureDownload
         {
             return new PictureResult(null, $"Cross-promotion picture could not be fetched from {uri}: {ex.Message}");
         }
-    }
-
-    private static async Task<byte[]?> ReadLimitedAsync(HttpResponseMessage response, int maxBytes, CancellationToken token)
-    {
-        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > maxBytes) return null;
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
     }
 
     /// <summary>Bytes of a PNG, JPEG, BMP, TGA or GIF file into a picture; anything else is an error text.</summary>
