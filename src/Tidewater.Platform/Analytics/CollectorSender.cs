@@ -96,11 +96,8 @@ public sealed class CollectorSender : IDisposable
         catch (AggregateException) { }
     }
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _stop.Dispose();
-    }
+    /// <summary>Stops the rounds; a round under way ends at its next step.</summary>
+    public void Dispose() => _stop.Cancel();
 
     private async Task<bool> PostAsync(QueueBatch batch, CancellationToken token)
     {
