@@ -43,7 +43,8 @@ public sealed class AnalyticsQueue : IDisposable
     /// <summary>What is left after dropping: a little under the bound, so an offline queue is not rewritten at every event.</summary>
     public long RefillBytes => MaxUnsentBytes - MaxUnsentBytes / 8;
     /// <summary>The sent head of the file is cut off once it passes this.</summary>
-    public long CutSentPast { get; init; } = 1024 * 1024;
+    public long CutSentPast { get; init; } = DefaultCutSentPast;
+    public const long DefaultCutSentPast = 1024 * 1024;
 
     /// <summary>Events dropped by the bound in this run.</summary>
     public int DroppedThisRun { get; private set; }

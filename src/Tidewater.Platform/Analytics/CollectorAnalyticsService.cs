@@ -22,13 +22,14 @@ public sealed class CollectorAnalyticsService : IAnalyticsService, IDisposable
 
     /// <param name="folder">Where the queue, its mark and the install id live; the data folder (and the testers' switches) when null.</param>
     public CollectorAnalyticsService(Uri collector, string? folder = null, Func<bool>? hasConsent = null, HttpClient? client = null,
-        TimeSpan? interval = null, TimeSpan? firstRetryDelay = null, long maxUnsentBytes = AnalyticsQueue.DefaultMaxUnsentBytes)
+        TimeSpan? interval = null, TimeSpan? firstRetryDelay = null, long maxUnsentBytes = AnalyticsQueue.DefaultMaxUnsentBytes,
+        long cutSentPast = AnalyticsQueue.DefaultCutSentPast)
     {
         Faults = folder == null ? () => ServiceSandbox.Current : () => ServiceSandboxSettings.None;
         string File(string name) => folder == null ? DataPaths.File(name) : Path.Combine(folder, name);
         _installPath = File(InstallId.FileName);
         HasConsent = hasConsent ?? (() => SandboxAdNetwork.Current.Consent.Choice == ConsentChoice.Accepted);
-        Queue = new AnalyticsQueue(File("analytics.jsonl"), File(MarkFileName), Line) { MaxUnsentBytes = maxUnsentBytes };
+        Queue = new AnalyticsQueue(File("analytics.jsonl"), File(MarkFileName), Line) { MaxUnsentBytes = maxUnsentBytes, CutSentPast = cutSentPast };
         Sender = new CollectorSender(Queue, collector, client ?? SharedClient, interval, firstRetryDelay);
     }
 
