@@ -123,6 +123,7 @@ public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
         var entry = NextEntry(data.InterstatialAdsdata, ref currentInterstatialAddIndex);
         if (entry == null || interstatialAd == null) return;
         interstatialAd.AppUrl = entry.AppUrl;
+        Log.Info($"Cross-promotion: full-screen picture shown for {entry.AppUrl}");
         if (interstatialAd.InterstatialAd != null)
         {
             interstatialAd.InterstatialAd.Texture = entry.image;
