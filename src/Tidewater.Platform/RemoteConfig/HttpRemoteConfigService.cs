@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using Polly;
+using Tidewater.Platform.AdSandbox;
 using Tidewater.Engine;
 using Tidewater.Platform.Live;
 using Tidewater.Platform.Promo;
@@ -25,8 +26,11 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
 
     /// <param name="address">The values document.</param>
     /// <param name="cachePath">The kept values; DATA/remote-config-cache.json when null (the desktop's own service, which plays the testers' switches).</param>
-    public HttpRemoteConfigService(Uri address, string? cachePath = null, HttpClient? client = null, TimeSpan? firstRetryDelay = null)
+    /// <param name="hasConsent">Whether the player accepted the consent dialog; the ad network's choice when null.</param>
+    public HttpRemoteConfigService(Uri address, string? cachePath = null, HttpClient? client = null, TimeSpan? firstRetryDelay = null,
+        Func<bool>? hasConsent = null)
     {
+        HasConsent = hasConsent ?? (() => SandboxAdNetwork.Current.Consent.Choice == ConsentChoice.Accepted);
         Address = address;
         Faults = cachePath == null ? () => ServiceSandbox.Current : () => ServiceSandboxSettings.None;
         CachePath = cachePath ?? DataPaths.File(RemoteJson.CacheFileName);
@@ -36,6 +40,12 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
     }
 
     public Uri Address { get; }
+
+    /// <summary>
+    /// The ETag is the server's own text handed back to it, which a server could make one per player; so it
+    /// is sent only with consent, and without it every fetch is a plain GET that brings the whole document.
+    /// </summary>
+    public Func<bool> HasConsent { get; }
     public string CachePath { get; }
 
     /// <summary>When the fetch is made; the real clock unless a test sets another.</summary>
@@ -81,7 +91,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
         if (Faults().FetchFails) throw Failed("the service sandbox fails every fetch");
         var now = UtcNow();
         if (_store.FetchedWithin(now, cacheExpiration)) return;
-        var etag = _store.ETag;
+        var etag = HasConsent() ? _store.ETag : null;
         using var limit = new CancellationTokenSource(TimeLimit);
         HttpResponseMessage response;
         try

@@ -12,8 +12,8 @@ public sealed class HttpRemoteConfigTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private HttpRemoteConfigService Service(LoopbackServer server) =>
-        new(server.Url("/values.json"), Cache, firstRetryDelay: TimeSpan.FromMilliseconds(20));
+    private HttpRemoteConfigService Service(LoopbackServer server, bool consent = true) =>
+        new(server.Url("/values.json"), Cache, firstRetryDelay: TimeSpan.FromMilliseconds(20), hasConsent: () => consent);
 
     private static async Task Chain(IRemoteConfigService s)
     {
@@ -45,6 +45,10 @@ public sealed class HttpRemoteConfigTests : IDisposable
         await Chain(third);
         Assert.True(third.GetValue("is_Show_Static_CP").BooleanValue);
         Assert.Contains("Remote config: activated; 1 values changed.", log.Texts);
+
+        // Without consent the server's tag is not handed back: a plain GET.
+        await Chain(Service(server, consent: false));
+        Assert.False(server.Seen[^1].Headers.ContainsKey("If-None-Match"));
     }
 
     public static TheoryData<int[], string, string> Failures => new()
@@ -82,7 +86,8 @@ public sealed class HttpRemoteConfigTests : IDisposable
         await s.FetchAsync(TimeSpan.Zero);
         Assert.Equal(3, flaky.Seen.Count);
 
-        var nowhere = new HttpRemoteConfigService(new Uri($"http://127.0.0.1:{LoopbackServer.FreePort()}/v.json"), Cache, firstRetryDelay: TimeSpan.FromMilliseconds(20));
+        var nowhere = new HttpRemoteConfigService(new Uri($"http://127.0.0.1:{LoopbackServer.FreePort()}/v.json"), Cache,
+            firstRetryDelay: TimeSpan.FromMilliseconds(20), hasConsent: () => true);
         using var log = Log.Capture();
         var started = DateTime.UtcNow;
         await Assert.ThrowsAsync<RemoteConfigException>(() => nowhere.FetchAsync(TimeSpan.Zero));
@@ -100,7 +105,7 @@ public sealed class HttpRemoteConfigTests : IDisposable
         File.WriteAllText(blocked, "a file where the folder should be");
         using (Log.Capture())
             Assert.Equal(DependencyStatus.PermissionDenied,
-                await new HttpRemoteConfigService(server.Url("/v"), Path.Combine(blocked, "cache.json")).CheckAndFixDependenciesAsync());
+                await new HttpRemoteConfigService(server.Url("/v"), Path.Combine(blocked, "cache.json"), hasConsent: () => true).CheckAndFixDependenciesAsync());
     }
 
     [Fact]
