@@ -1,5 +1,6 @@
 using Tidewater.Engine;
-using Tidewater.Game.Level;
+using Tidewater.Game.Scenes;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 
@@ -22,5 +23,5 @@ public static class GameScenes
     };
 
     // Every scene sails or shows the harbour: its layout file and shared meshes can be ready before the window is.
-    private static void PrepareHarbour() => GamePlayWorld.Prepare(GamePlayScene.Harbour);
+    private static void PrepareHarbour() => HarbourWorld.Prepare(GamePlayScene.Harbour);
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Tidewater.Engine;
-using Tidewater.Game.Ads;
+using Tidewater.Game.Advertising;
 
 namespace Tidewater.Game.Services;
 

@@ -1,5 +1,5 @@
 using Tidewater.Engine;
-using Tidewater.Game.Ads;
+using Tidewater.Game.Advertising;
 using Tidewater.Game.Services;
 using Tidewater.Platform.AdSandbox;
 using Tidewater.Platform.Mediation;

@@ -1,4 +1,4 @@
-using Tidewater.Game.Ads;
+using Tidewater.Game.Advertising;
 using Tidewater.Platform.AdSandbox;
 
 namespace Tidewater.Game.Tests.Ads;

@@ -1,5 +1,5 @@
 using Tidewater.Engine;
-using Tidewater.Game.Ads;
+using Tidewater.Game.Advertising;
 using Tidewater.Platform.AdSandbox;
 
 namespace Tidewater.Game.Tests.Ads;

@@ -1,6 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Level;
+using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Tests.Level;
 

@@ -1,7 +1,7 @@
 using Tidewater.Engine;
-using Tidewater.Game.Level;
 using Tidewater.Game.Scenes;
 using Tidewater.Tests.Shared;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Tests.Level;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Level;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Services;
 using Tidewater.Platform.Analytics;
 

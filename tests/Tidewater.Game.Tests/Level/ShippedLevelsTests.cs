@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Level;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Services;
 using Xunit.Abstractions;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Tests.Level;
 
@@ -234,9 +234,9 @@ public sealed class ShippedLevelsTests : IDisposable
         Assert.True(lm.skipBtn!.ActiveInHierarchy);
 
         // The crane operator: pay out onto the container, haul it up a little, swing it over to the drop barge.
-        var arm = lm.Cranee.GetComponent<Tidewater.Game.World.CraneArmControl>()!;
-        var reel = lm.Cranee.GetComponentInChildren<Tidewater.Game.World.RopeController>()!;
-        var hook = Tidewater.Game.World.Connectable._instance!; // the rope holds the hook, outside the crane's own objects
+        var arm = lm.Cranee.GetComponent<Tidewater.Game.Scenes.CraneArmControl>()!;
+        var reel = lm.Cranee.GetComponentInChildren<Tidewater.Game.Scenes.RopeController>()!;
+        var hook = Tidewater.Game.Scenes.Connectable._instance!; // the rope holds the hook, outside the crane's own objects
         reel.ropeSlider!.Value = 1f;
         for (int i = 0; i < 25 * 20 && !hook.IsHolding; i++) _host.Frame();
         Assert.True(hook.IsHolding, "the hook never reached the container");

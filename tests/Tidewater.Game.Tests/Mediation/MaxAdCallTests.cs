@@ -1,4 +1,4 @@
-using Tidewater.Game.Ads;
+using Tidewater.Game.Advertising;
 using Tidewater.Game.Tests.Ads;
 using Tidewater.Platform.Mediation;
 

@@ -1,7 +1,7 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Menus;
 using Tidewater.Game.Scenes;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Tests.Menus;
 
@@ -118,7 +118,7 @@ public sealed class BusSelectionTests
         Assert.Contains($"{(int)LevelManagerTopSpeed} km/h", s.FigureCards[3].GetComponentsInChildren<Label>(true).Select(l => l.Text));
     }
 
-    private const float LevelManagerTopSpeed = Tidewater.Game.Level.LevelManager.JetSkiTopSpeed;
+    private const float LevelManagerTopSpeed = Tidewater.Game.Scenes.LevelManager.JetSkiTopSpeed;
 
     [Theory]
     [InlineData("Vehicle2", 2)]

@@ -1,8 +1,8 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Menus;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Scenes;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Tests.Menus;
 

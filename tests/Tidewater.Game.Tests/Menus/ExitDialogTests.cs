@@ -1,12 +1,12 @@
 using Tidewater.Engine;
-using Tidewater.Game.Menus;
 using Tidewater.Game.Scenes;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Tests.Menus;
 
 public sealed class ExitDialogTests : MenuComponentWorld
 {
-    private (SceneObject panel, ExitDialog dialog, Image picture) Build(Game.Menus.Ads[] records)
+    private (SceneObject panel, ExitDialog dialog, Image picture) Build(Game.Scenes.Ads[] records)
     {
         var panel = new SceneObject("ExitDialog");
         panel.SetActive(false);
@@ -40,7 +40,7 @@ public sealed class ExitDialogTests : MenuComponentWorld
     [Fact]
     public void With_no_records_the_picture_stays_away_and_a_tap_opens_nothing()
     {
-        var (panel, dialog, picture) = Build(Array.Empty<Game.Menus.Ads>());
+        var (panel, dialog, picture) = Build(Array.Empty<Game.Scenes.Ads>());
         panel.SetActive(true);
         Assert.False(picture.Owner.ActiveSelf);
         dialog.OnAdsButtonClick();
@@ -53,7 +53,7 @@ public sealed class ExitDialogTests : MenuComponentWorld
     [MemberData(nameof(BadLinks))]
     public void A_record_whose_address_is_not_http_or_https_is_refused_with_a_log_line(string url)
     {
-        var (panel, dialog, _) = Build(new[] { new Game.Menus.Ads { _image = new Picture(2, 2), _url = url } });
+        var (panel, dialog, _) = Build(new[] { new Game.Scenes.Ads { _image = new Picture(2, 2), _url = url } });
         panel.SetActive(true);
         dialog.OnAdsButtonClick();
         Assert.Empty(_host.OpenedUrls);

@@ -1,5 +1,4 @@
 using Tidewater.Engine;
-using Tidewater.Game.Menus;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Ads;
 

@@ -1,6 +1,5 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Menus;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Services;
 using Tidewater.Game.Tests.Ads;

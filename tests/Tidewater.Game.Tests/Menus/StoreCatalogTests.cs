@@ -1,5 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Game.Scenes;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Tests.Menus;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Level;
-using Tidewater.Game.Menus;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Scenes;
-using Tidewater.Game.World;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Tests.Menus;
 

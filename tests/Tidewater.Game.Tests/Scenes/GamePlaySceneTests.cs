@@ -2,10 +2,10 @@ using System.Numerics;
 using System.Reflection;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Level;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Services;
 using Tidewater.Platform.Analytics;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Tests.Scenes;
 
@@ -61,7 +61,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
         for (int m = 1; m <= 3; m++)
             foreach (var level in all[m - 1])
             {
-                int gates = level.LevelObject!.GetComponentsInChildren<Tidewater.Game.World.CheckPoint>(includeInactive: true).Count;
+                int gates = level.LevelObject!.GetComponentsInChildren<Tidewater.Game.Scenes.CheckPoint>(includeInactive: true).Count;
                 Assert.Equal(played.Contains(m), gates > 0);
             }
 

@@ -1,7 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Level;
-using Tidewater.Game.Menus;
+using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Tests.Scenes;
 

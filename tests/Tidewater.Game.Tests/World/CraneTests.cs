@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine;
-using Tidewater.Game.Level;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Level;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.World;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Level;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Level;
-using Tidewater.Game.World;
 
 namespace Tidewater.Game.Tests.World;
 

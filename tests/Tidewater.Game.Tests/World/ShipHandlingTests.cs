@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
 using Tidewater.Game.Tests.Level;
-using Tidewater.Game.World;
+using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Tests.World;
 

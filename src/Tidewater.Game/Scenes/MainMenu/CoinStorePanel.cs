@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Menus;
+using Tidewater.Game.Scenes;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
-using Tidewater.Game.Menus;
+using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Scenes;
 
@@ -9,7 +9,7 @@ internal static class ExitDialogPanel
 {
     public const string Name = "ExitDialog";
 
-    public static SceneObject Build(Transform parent, MainMenu menu, Menus.Ads[] promotions)
+    public static SceneObject Build(Transform parent, MainMenu menu, Ads[] promotions)
     {
         var panel = MenuStyle.Panel(parent, Name, new Vector2(1160f, 800f), "LEAVE THE HARBOUR?", out var card, out _);
         panel.SetActive(false);

@@ -1,5 +1,6 @@
 using Tidewater.Engine;
-using Tidewater.Game.Menus;
+using Tidewater.Game.Scenes;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 
@@ -12,11 +13,11 @@ public static class PromotionPictures
     public const int Width = 480;
     public const int Height = 270;
 
-    public static Menus.Ads[] Records(MenuLinkSettings links) => new[]
+    public static Ads[] Records(MenuLinkSettings links) => new[]
     {
-        new Menus.Ads { _image = Sunset(), _url = links.StorePage, BundleId = Application.Identifier },
-        new Menus.Ads { _image = Lighthouse(), _url = links.MakerPage, BundleId = Application.Identifier },
-        new Menus.Ads { _image = JetSki(), _url = links.MakerPage, BundleId = Application.Identifier },
+        new Ads { _image = Sunset(), _url = links.StorePage, BundleId = Application.Identifier },
+        new Ads { _image = Lighthouse(), _url = links.MakerPage, BundleId = Application.Identifier },
+        new Ads { _image = JetSki(), _url = links.MakerPage, BundleId = Application.Identifier },
     };
 
     public static Picture Sunset()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
-using Tidewater.Game.Menus;
+using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Scenes;
 

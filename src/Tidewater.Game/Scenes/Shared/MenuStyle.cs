@@ -118,7 +118,7 @@ public static class MenuStyle
         var hint = UiFactory.Label("Key Hints", parent, new Vector2(0f, 1f), new Vector2(280f, -24f), new Vector2(1200f, 40f), text, 26f, SoftText,
             TextAlignment.MiddleLeft);
         hint.Wrap = false;
-        hint.Owner.AddComponent<Menus.KeyHintText>();
+        hint.Owner.AddComponent<KeyHintText>();
         return hint;
     }
 
@@ -142,7 +142,7 @@ public static class MenuStyle
     /// </summary>
     public static Transform HarbourBackdrop(float secondsPerSweep = 24f, float sweepDegrees = 16f)
     {
-        GamePlayWorld.Build(GamePlayScene.Harbour);
+        HarbourWorld.Build(GamePlayScene.Harbour);
         var pivot = new SceneObject("Camera Pivot");
         pivot.Transform.Position = new Vector3(0f, 30f, -70f);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, -sweepDegrees, 0f);

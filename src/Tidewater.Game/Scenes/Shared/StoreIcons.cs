@@ -1,4 +1,5 @@
 using Tidewater.Engine;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 

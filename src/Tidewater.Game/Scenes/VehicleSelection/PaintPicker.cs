@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 

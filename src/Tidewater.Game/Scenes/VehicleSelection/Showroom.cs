@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 
@@ -28,7 +29,7 @@ public static class Showroom
 
     public static Floor Build(int mode)
     {
-        GamePlayWorld.Build(GamePlayScene.Harbour);
+        HarbourWorld.Build(GamePlayScene.Harbour);
         Light();
         var root = new SceneObject("Showroom");
         // Every alternative model goes on a stand: 0-4 as ships 2-6, 5-8 as jet skis 1-4.

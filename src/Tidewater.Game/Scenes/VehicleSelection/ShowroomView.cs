@@ -1,5 +1,5 @@
 using Tidewater.Engine;
-using Tidewater.Game.Menus;
+using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Scenes;
 
