@@ -49,9 +49,6 @@ public sealed class AnalyticsQueue : IDisposable
     /// <summary>Events dropped by the bound in this run.</summary>
     public int DroppedThisRun { get; private set; }
 
-    /// <summary>Bytes not yet taken by the collector (after the mark is loaded).</summary>
-    public long UnsentBytes => Math.Max(0, CompleteLength() - _sentOffset);
-
     /// <summary>Appends one whole line; once it returns, the line is in the file.</summary>
     public void Append(byte[] line)
     {
