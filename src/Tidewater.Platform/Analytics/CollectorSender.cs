@@ -110,6 +110,10 @@ public sealed class CollectorSender : IDisposable
             using var response = await LiveHttp.SendAsync(_client, _pipeline, () => Request(gzip), limit.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) problem = $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
         }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            return false; // the game is closing: the lines stay queued for the exit's round or the next start
+        }
         catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or Polly.Timeout.TimeoutRejectedException)
         {
             problem = LiveHttp.Describe(ex, TimeLimit);
