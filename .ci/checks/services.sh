@@ -6,6 +6,8 @@
 # full-screen promotion switched off) and the next start fetches it and no longer shows that placement.
 
 E2E_CHECKS+=(live_services_level_one)
+# The loopback ends that .ci/run starts before the checks.
+NEEDED_PACKAGES+=(nginx)
 
 # Every line of every batch the collector kept, one JSON object a line.
 collector_lines() {
