@@ -20,7 +20,7 @@ public static class GameScenes
         new SceneDefinition(LevelSelectionName, LevelSelectScene.Build, PrepareHarbour),
         new SceneDefinition(VehicleSelectionName, VehicleSelectionScene.Build, PrepareHarbour),
         new SceneDefinition(GamePlayName, GamePlayScene.Build, () => { PrepareHarbour(); _ = LevelCatalog.Shipped; }),
-    };
+    }.Select(d => d with { BuildFailed = ScreenNotOpened.Build }).ToArray();
 
     // Every scene sails or shows the harbour: its layout file and shared meshes can be ready before the window is.
     private static void PrepareHarbour() => HarbourWorld.Prepare(GamePlayScene.Harbour);

@@ -79,7 +79,7 @@ public sealed class DailyReward : Component
         var prefs = Preferences.Instance;
         int coins = dayCount == 7 ? 0 : Reward(dayCount);
         bool ship = dayCount is 6 or 7;
-        if (coins > 0) prefs.Coins = prefs.Coins + coins;
+        if (coins > 0) prefs.AddCoins(coins);
         if (dayCount == 7) Prefs.SetInt("Vehicle3", 1);
         if (dayCount == 6) Prefs.SetInt("Vehicle2", 1);
 
