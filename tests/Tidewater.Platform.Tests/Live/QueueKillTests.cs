@@ -20,8 +20,9 @@ public sealed class QueueKillTests : IDisposable
         long lastAppended = -1;
         using (var writer = Start(collector.Url("/c")))
         {
+            // The writer's log lines come on the same output; only "appended N" counts.
             while (lastAppended < killAfter && await writer.StandardOutput.ReadLineAsync() is { } line)
-                lastAppended = long.Parse(line["appended ".Length..]);
+                if (line.StartsWith("appended ", StringComparison.Ordinal)) lastAppended = long.Parse(line["appended ".Length..]);
             writer.Kill(); // SIGKILL: no handler, no flush, no goodbye
             writer.WaitForExit();
             // Whatever the pipe still holds was appended too.
