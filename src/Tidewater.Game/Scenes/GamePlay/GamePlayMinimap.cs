@@ -116,7 +116,7 @@ public sealed class GamePlayHudDriver : Component
     public Label? FinalRewardLine;
 
     public const string ExtraTimeHint = "Watch a short video for 100 more seconds";
-    public const string BonusHint = "Watch a short video for 200000 bonus coins";
+    public static readonly string BonusHint = $"Watch a short video for {MenuStyle.FormatCoins(LevelManager.DoubleReward)} bonus coins";
 
     private int _shownSpeed = int.MinValue;
     private int _shownCoins = -1;
