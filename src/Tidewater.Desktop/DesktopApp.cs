@@ -1,5 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Game.Scenes;
+using Tidewater.Platform.Analytics;
 
 namespace Tidewater.Desktop;
 
@@ -84,6 +85,7 @@ public static class DesktopApp
             string? exitShot = options.Screenshot != null ? PrepareShot(options.Screenshot) : null;
             code = window.Run(plan.FirstScene, player == null ? null : player.Tick, options.ExitAfter, exitShot);
             Prefs.Save();
+            AnalyticsService.FlushAtExit(TimeSpan.FromSeconds(3));
             Log.Info($"Tidewater closed with exit code {code}");
             return code;
         }

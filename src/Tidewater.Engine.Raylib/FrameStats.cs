@@ -27,6 +27,14 @@ internal sealed class FrameStats
 
     public static bool Wanted => Environment.GetEnvironmentVariable("TIDEWATER_FRAME_STATS") == "1";
 
+    /// <summary>TIDEWATER_FRAME_STATS_FROM=SECONDS counts only the frames from that real second on (a later scene, say).</summary>
+    private static readonly double FromSeconds =
+        double.TryParse(Environment.GetEnvironmentVariable("TIDEWATER_FRAME_STATS_FROM"), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 0;
+
+    // The frames before this one warm up and are not counted.
+    private long _warmup = Warmup;
+
     public bool On { get; }
 
     public FrameStats(bool on) { On = on; if (on) Parts = new PixelParts(); }
@@ -41,8 +49,10 @@ internal sealed class FrameStats
     public void BeginFrame()
     {
         if (!On) return;
-        if (_frames == Warmup) _gcStart = GC.GetAllocatedBytesForCurrentThread();
-        if (_frames > Warmup && GC.GetAllocatedBytesForCurrentThread() > _frameBytesMark) _allocatingFramesAll++;
+        if (FromSeconds > 0 && _frames > 0 && (Stopwatch.GetTimestamp() - _firstFrameAt) / (double)Stopwatch.Frequency < FromSeconds)
+            _warmup = Math.Max(Warmup, _frames + 1);
+        if (_frames == _warmup) _gcStart = GC.GetAllocatedBytesForCurrentThread();
+        if (_frames > _warmup && GC.GetAllocatedBytesForCurrentThread() > _frameBytesMark) _allocatingFramesAll++;
         _frameBytesMark = GC.GetAllocatedBytesForCurrentThread();
         _mark = Stopwatch.GetTimestamp();
         _bytesMark = GC.GetAllocatedBytesForCurrentThread();
@@ -51,7 +61,7 @@ internal sealed class FrameStats
         {
             double at = (_mark - _firstFrameAt) / (double)Stopwatch.Frequency;
             double ms = (_mark - _lastFrameAt) * 1000.0 / Stopwatch.Frequency;
-            if (at > SettleSeconds && !_excused)
+            if (at > Math.Max(SettleSeconds, FromSeconds) && !_excused)
             {
                 if (ms > HitchMs)
                 {
@@ -79,7 +89,7 @@ internal sealed class FrameStats
         if (gpu && _canWait) _canWait = GpuWait.Finish();
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (_frames >= Warmup)
+        if (_frames >= _warmup)
         {
             _cpu[(int)phase] += (submitted - _mark) * 1000.0 / Stopwatch.Frequency;
             _bytes[(int)phase] += bytes - _bytesMark;
@@ -89,7 +99,7 @@ internal sealed class FrameStats
         double ms = (now - _mark) * 1000.0 / Stopwatch.Frequency;
         _mark = now;
         // The first frames build the scene and compile shaders; they are not steady play.
-        if (_frames < Warmup) return;
+        if (_frames < _warmup) return;
         _total[(int)phase] += ms;
         if (ms > _worst[(int)phase]) _worst[(int)phase] = ms;
     }
@@ -103,21 +113,21 @@ internal sealed class FrameStats
     public void EndFrame(SceneRenderer renderer, TextureCache textures, UiPainter painter)
     {
         if (!On) return;
-        if (_frames >= Warmup) _uiCalls += painter.DrawCalls;
+        if (_frames >= _warmup) _uiCalls += painter.DrawCalls;
         painter.DrawCalls = 0;
-        if (_frames == Warmup) { _meshUploads0 = renderer.MeshUploads; _pictureUploads0 = textures.Uploads; }
+        if (_frames == _warmup) { _meshUploads0 = renderer.MeshUploads; _pictureUploads0 = textures.Uploads; }
         _meshUploads = renderer.MeshUploads; _pictureUploads = textures.Uploads;
         _bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
-        if (_frames >= Warmup) { _drawn += renderer.DrawnMeshes; _culled += renderer.CulledMeshes; _triangles += renderer.DrawnTriangles; _calls += renderer.DrawCalls; }
+        if (_frames >= _warmup) { _drawn += renderer.DrawnMeshes; _culled += renderer.CulledMeshes; _triangles += renderer.DrawnTriangles; _calls += renderer.DrawCalls; }
         renderer.DrawnMeshes = renderer.CulledMeshes = renderer.DrawnTriangles = renderer.DrawCalls = 0;
         _frames++;
-        if (Parts != null) Parts.Counting = _frames >= Warmup;
+        if (Parts != null) Parts.Counting = _frames >= _warmup;
     }
 
     public void Print(TextWriter output)
     {
         if (!On) return;
-        long counted = Math.Max(1, _frames - Warmup);
+        long counted = Math.Max(1, _frames - _warmup);
         output.WriteLine($"frame stats over {counted} frames (ms average / worst, the CPU's share before waiting for the GPU, managed bytes allocated):");
         for (int i = 0; i < PhaseCount; i++)
             output.WriteLine($"  {(Phase)i,-8} {_total[i] / counted,7:0.00} / {_worst[i],7:0.00}   cpu {_cpu[i] / counted,6:0.00}   bytes {_bytes[i] / (double)counted,6:0.0} (in {_allocatingFrames[i]} frames)");
@@ -125,7 +135,7 @@ internal sealed class FrameStats
         output.WriteLine($"  {"total",-8} {sum / counted,7:0.00}");
         output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}, 3D draw calls {_calls / (double)counted:0.0}, UI draw calls {_uiCalls / (double)counted:0.0}");
         Parts?.Print(output, counted);
-        output.WriteLine($"  uploads after the first {Warmup} frames: {_meshUploads - _meshUploads0} meshes, {_pictureUploads - _pictureUploads0} pictures");
+        output.WriteLine($"  uploads after the first {_warmup} frames: {_meshUploads - _meshUploads0} meshes, {_pictureUploads - _pictureUploads0} pictures");
         output.WriteLine($"  longest frame after the first second {_worstFrame:0.0} ms at {_worstFrameAt:0.00} s; frames over {HitchMs:0} ms: {_hitches}");
         for (int i = 0; i < Math.Min(_hitches, _hitchList.Length); i++) output.WriteLine($"    {_hitchList[i].Ms:0.0} ms at {_hitchList[i].At:0.00} s");
         output.WriteLine($"  managed bytes allocated per frame on the main thread: {(_bytesAtEnd - _gcStart) / (double)counted:0}; frames that allocated anything: {_allocatingFramesAll} of {counted}");

@@ -184,6 +184,7 @@ public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
         if (entry == null || interstatialAd == null) return;
         Showing(data.InterstatialAdsdata, entry, currentInterstatialAddIndex);
         interstatialAd.AppUrl = entry.AppUrl;
+        Log.Info($"Cross-promotion: full-screen picture shown for {entry.AppUrl}");
         if (interstatialAd.InterstatialAd != null)
         {
             interstatialAd.InterstatialAd.Texture = entry.image;

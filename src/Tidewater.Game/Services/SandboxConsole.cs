@@ -98,7 +98,8 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         try { values = RemoteConfigService.Current.ActiveValues; }
         catch (Exception ex) { return "Remote values unavailable: " + ex.Message; }
         if (values.Count == 0) return "Remote values: none active yet\n(the built-in defaults apply)";
-        var sb = new StringBuilder("Remote values (active)\n");
+        var sb = new StringBuilder("Remote values (active")
+            .Append(RemoteConfigService.Current is HttpRemoteConfigService http ? ", from " + Clip(http.Address.ToString(), 40) : "").Append(")\n");
         foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             sb.Append(key).Append(" = ").Append(value.Length > 40 ? value[..40] + "…" : value).Append('\n');
         return sb.ToString();
@@ -144,7 +145,10 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         IReadOnlyList<AnalyticsEvent> events;
         try { events = AnalyticsService.Current.RecentEvents; }
         catch (Exception ex) { return "Analytics unavailable: " + ex.Message; }
-        var sb = new StringBuilder("Last analytics events\n");
+        var sb = new StringBuilder("Last analytics events");
+        if (AnalyticsService.Current is CollectorAnalyticsService live)
+            sb.Append($" ({live.Sender.EventsSent} sent to the collector in {live.Sender.BatchesSent} batches)");
+        sb.Append('\n');
         foreach (var e in events.Skip(Math.Max(0, events.Count - 8)))
             sb.Append(e.Time.ToString("HH:mm:ss")).Append("  ").Append(Clip(e.Name, 60)).Append('\n');
         return sb.ToString();

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tidewater.Engine;
 using Tidewater.Platform.Sandbox;
 
@@ -56,31 +55,5 @@ public sealed class FileAnalyticsService : IAnalyticsService
         _recent.Add(e);
     }
 
-    internal static string ToJsonLine(AnalyticsEvent e)
-    {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms))
-        {
-            w.WriteStartObject();
-            w.WriteString("name", e.Name);
-            w.WriteStartObject("parameters");
-            foreach (var p in e.Parameters)
-            {
-                switch (p.Value)
-                {
-                    case double d when double.IsFinite(d): w.WriteNumber(p.Name, d); break;
-                    case float f when float.IsFinite(f): w.WriteNumber(p.Name, f); break;
-                    case long l: w.WriteNumber(p.Name, l); break;
-                    case int i: w.WriteNumber(p.Name, i); break;
-                    case bool b: w.WriteBoolean(p.Name, b); break;
-                    case null: w.WriteNull(p.Name); break;
-                    default: w.WriteString(p.Name, Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture)); break;
-                }
-            }
-            w.WriteEndObject();
-            w.WriteString("time", e.Time.ToString("o"));
-            w.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(ms.ToArray());
-    }
+    internal static string ToJsonLine(AnalyticsEvent e) => System.Text.Encoding.UTF8.GetString(AnalyticsLine.Write(e, null));
 }

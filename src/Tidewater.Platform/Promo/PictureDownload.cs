@@ -1,5 +1,6 @@
 using StbImageSharp;
 using Tidewater.Engine;
+using Tidewater.Platform.Live;
 
 namespace Tidewater.Platform.Promo;
 
@@ -25,12 +26,7 @@ public static class PictureDownload
     public const int MaxWholeDecodePixels = 2048 * 2048;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(8);
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = false,
-        ConnectTimeout = TimeSpan.FromSeconds(5),
-        UseProxy = false,
-    }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    private static readonly HttpClient Client = LiveHttp.CreateClient();
 
     /// <summary>Limits a test or the sandbox may tighten.</summary>
     public static int MaxBytes { get; set; } = DefaultMaxBytes;
@@ -51,9 +47,7 @@ public static class PictureDownload
             using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 return new PictureResult(null, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase} ({uri})");
-            if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
-                return new PictureResult(null, $"Cross-promotion picture refused: {uri} is {declared} bytes, more than {maxBytes}.");
-            var bytes = await ReadLimitedAsync(response, maxBytes, cts.Token).ConfigureAwait(false);
+            var bytes = await LiveHttp.ReadLimitedAsync(response, maxBytes, cts.Token).ConfigureAwait(false);
             if (bytes == null)
                 return new PictureResult(null, $"Cross-promotion picture refused: {uri} is more than {maxBytes} bytes.");
             return Decode(bytes, uri.ToString(), maxWidth, maxHeight);
@@ -66,20 +60,6 @@ public static class PictureDownload
         {
             return new PictureResult(null, $"Cross-promotion picture could not be fetched from {uri}: {ex.Message}");
         }
-    }
-
-    private static async Task<byte[]?> ReadLimitedAsync(HttpResponseMessage response, int maxBytes, CancellationToken token)
-    {
-        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > maxBytes) return null;
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
     }
 
     // Whole decodes are big and brief: one at a time keeps two lists downloading side by side from doubling the peak.

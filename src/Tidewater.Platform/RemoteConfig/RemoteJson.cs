@@ -10,6 +10,9 @@ internal static class RemoteJson
     /// <summary>The values file (the server) and the kept copy are refused past these sizes.</summary>
     public const long MaxServerBytes = 1024 * 1024;
     public const long MaxCacheBytes = 3 * MaxServerBytes;
+    /// <summary>A values document fetched over HTTP is refused past this size.</summary>
+    public const int MaxHttpBytes = 256 * 1024;
+    public const string CacheFileName = "remote-config-cache.json";
 
     /// <summary>Booleans become "true"/"false", numbers their text, nested objects and lists their JSON text; nulls are left out.</summary>
     public static Dictionary<string, string> ReadValues(JsonElement node, string what)

@@ -44,6 +44,7 @@ public abstract class GameSceneTests : IDisposable
     public virtual void Dispose()
     {
         Time.TimeScale = 1f;
+        Runtime.RethrowComponentErrors = false; // a test that wanted faults thrown leaves the next one the game's own way
         _log.Dispose();
         _host.Dispose();
     }

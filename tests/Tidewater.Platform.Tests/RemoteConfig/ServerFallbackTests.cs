@@ -9,7 +9,7 @@ public sealed class ServerFallbackTests : IDisposable
 
     public void Dispose()
     {
-        FileRemoteConfigService.ServerFallbacks.TryRemove(Key, out _);
+        RemoteServerFallbacks.Values.TryRemove(Key, out _);
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -20,7 +20,7 @@ public sealed class ServerFallbackTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, "remote-config.json"), file);
         int asked = 0;
-        FileRemoteConfigService.ServerFallbacks[Key] = () => { asked++; return "from the sandbox"; };
+        RemoteServerFallbacks.Values[Key] = () => { asked++; return "from the sandbox"; };
         var s = new FileRemoteConfigService(Path.Combine(_dir, "remote-config.json"), Path.Combine(_dir, "cache.json"));
         Assert.Equal(0, asked); // nothing is asked before a fetch
         await s.FetchAsync(TimeSpan.FromSeconds(5));

@@ -20,8 +20,8 @@ WHERE trim(coalesce(r.line, '')) <> '' AND json_valid(r.line) AND json_type(r.li
 
 CREATE OR REPLACE TABLE events_read AS
 SELECT seq,
-       coalesce(doc ->> 'install_id', doc ->> 'installId', 'folder ' || folder) AS player,
-       coalesce(doc ->> 'session_id', doc ->> 'sessionId') AS session,
+       coalesce(doc ->> 'install_id', doc ->> 'installId', doc ->> 'install', 'folder ' || folder) AS player,
+       coalesce(doc ->> 'session_id', doc ->> 'sessionId', doc ->> 'session') AS session,
        coalesce(doc ->> 'event_id', doc ->> 'eventId', doc ->> 'id') AS event_id,
        CASE WHEN json_type(doc, '$.name') = 'VARCHAR' THEN doc ->> 'name' END AS name,
        CASE WHEN json_type(doc, '$.time') = 'VARCHAR' THEN try_cast(doc ->> 'time' AS TIMESTAMPTZ) END AS ts,

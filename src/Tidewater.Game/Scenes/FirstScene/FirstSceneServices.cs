@@ -2,6 +2,7 @@ using Tidewater.Engine;
 using Tidewater.Game.Advertising;
 using Tidewater.Game.Core;
 using Tidewater.Game.Services;
+using Tidewater.Platform.Live;
 
 namespace Tidewater.Game.Scenes;
 
@@ -21,7 +22,8 @@ public static class FirstSceneServices
         MaxMediationManagerSetup.AddTo(scene);
         FireBaseManagerSetup.AddTo(scene);
         OmbrelStaticCpSetup.AddTo(scene);
-        PromoSandboxSetup.Register();
+        // A configured catalogue address serves the catalogue; without one the loopback sandbox does.
+        if (!CatalogueDownload.Register(FireBaseManagerSetup.CatalogueKey)) PromoSandboxSetup.Register();
         var tools = new SceneObject("DeveloperTools");
         tools.AddComponent<SandboxConsoleKeys>();
         tools.AddComponent<SandboxConsole>();

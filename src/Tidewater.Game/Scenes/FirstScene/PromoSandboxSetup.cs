@@ -24,7 +24,7 @@ public static class PromoSandboxSetup
     };
 
     public static void Register() =>
-        FileRemoteConfigService.ServerFallbacks[FireBaseManagerSetup.CatalogueKey] = () => CatalogueFor(Serve(PromoPictureServer.Shared));
+        RemoteServerFallbacks.Values[FireBaseManagerSetup.CatalogueKey] = () => CatalogueFor(Serve(PromoPictureServer.Shared));
 
     /// <summary>Puts every picture into the server (once) and returns it.</summary>
     public static PromoPictureServer Serve(PromoPictureServer server)
