@@ -15,7 +15,7 @@ public static class FirstSceneBuilder
     {
         "W and S work the throttle, ahead and astern; A and D steer (the arrow keys work too).",
         "Sail through the glowing gates in order: the last gate finishes the level.",
-        "Every level you finish pays 15,000 coins. Spend them on new ships.",
+        $"Every level you finish pays {MenuStyle.FormatCoins(LevelManager.LevelReward)} coins. Spend them on new ships.",
         "Come back every day: the daily reward grows with your streak.",
     };
 

@@ -177,8 +177,8 @@ public sealed class GamePlayHud
         ops.Add(Op("MainMenu", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 402f), new Vector2(440f, 96f), "MAIN MENU", Coral, Text, 42f));
 
         // The coin lines are filled in when a panel comes up, with what the level actually paid.
-        var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", RewardLineText(15000, final: false), Sun, ops, next: true, out var rewardLine);
-        var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", RewardLineText(15000, final: true), Sun, ops, next: false, out var finalRewardLine);
+        var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", RewardLineText(LevelManager.LevelReward, final: false), Sun, ops, next: true, out var rewardLine);
+        var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", RewardLineText(LevelManager.LevelReward, final: true), Sun, ops, next: false, out var finalRewardLine);
         var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "So close! Give it another go.", Coral, ops, next: false, out _);
 
         var victory = new SceneObject("VictoryPanel", panels.Transform);
@@ -200,7 +200,7 @@ public sealed class GamePlayHud
         var inner = UiFactory.Image("Countdown Face", ring, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), Card);
         inner.RaycastTarget = false;
         HudWidgets.DressCountdownRing(ring, inner);
-        var offerTimer = UiFactory.Label("RewardedTimer", inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), "5", 96f, Text);
+        var offerTimer = UiFactory.Label("RewardedTimer", inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), LevelManager.OfferCountdownText, 96f, Text);
         offerTimer.Bold = true;
         var offerHint = UiFactory.Label("Offer Hint", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, SoftText);
         ops.Add(Op("WatchRewardedVideo", offerCard, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", Sea, Text, 38f));

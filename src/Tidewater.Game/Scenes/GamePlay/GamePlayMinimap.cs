@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Scenes;
@@ -115,8 +116,8 @@ public sealed class GamePlayHudDriver : Component
     public Label? RewardLine;
     public Label? FinalRewardLine;
 
-    public const string ExtraTimeHint = "Watch a short video for 100 more seconds";
-    public const string BonusHint = "Watch a short video for 200000 bonus coins";
+    public static readonly string ExtraTimeHint = $"Watch a short video for {LevelManager.ExtraTime.ToString(CultureInfo.InvariantCulture)} more seconds";
+    public static readonly string BonusHint = $"Watch a short video for {LevelManager.DoubleReward.ToString(CultureInfo.InvariantCulture)} bonus coins";
 
     private int _shownSpeed = int.MinValue;
     private int _shownCoins = -1;
@@ -171,7 +172,7 @@ public sealed class GamePlayHudDriver : Component
         if (InstructionTitle != null) InstructionTitle.Text = name.Length > 0 ? name.ToUpperInvariant() : "MISSION";
     }
 
-    // The panels say what the player actually earned: 15000, or 215000 after a double reward.
+    // The panels say what the player actually earned: the level's reward, plus the double reward after one.
     private void ShowCoinsEarned()
     {
         var lm = LevelManager.Instance;

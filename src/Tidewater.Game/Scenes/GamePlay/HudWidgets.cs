@@ -7,7 +7,7 @@ namespace Tidewater.Game.Scenes;
 public static class HudWidgets
 {
     /// <summary>Makes <paramref name="ring"/> a round ring over a dim track that empties clockwise over <paramref name="seconds"/> of game time, and its face a disc.</summary>
-    public static CountdownRing DressCountdownRing(Image ring, Image face, float seconds = 5f)
+    public static CountdownRing DressCountdownRing(Image ring, Image face, float seconds = LevelManager.OfferCountdown)
     {
         var track = UiFactory.Image("Countdown Track", ring, new Vector2(0.5f, 0.5f), Vector2.Zero, ring.GetComponent<UiRect>()!.Size, new Color(255, 255, 255, 40));
         track.Texture = CodePictures.Ring;
@@ -34,7 +34,7 @@ public static class HudWidgets
 public sealed class CountdownRing : Component
 {
     public Image? Ring;
-    public float Seconds = 5f;
+    public float Seconds = LevelManager.OfferCountdown;
     private float _left;
 
     protected override void OnEnable()

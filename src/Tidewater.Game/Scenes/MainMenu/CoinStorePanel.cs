@@ -58,7 +58,7 @@ public static class CoinStorePanel
         }
 
         var success = Message(panel, "Purchase Done", "Purchased!", "", 0, out var successText);
-        var shortOf = Message(panel, "Not Enough Coins", "Not Enough Coins", "Sail a level to earn 15,000 coins, then come back for it.", 1, out _);
+        var shortOf = Message(panel, "Not Enough Coins", "Not Enough Coins", $"Sail a level to earn {MenuStyle.FormatCoins(LevelManager.LevelReward)} coins, then come back for it.", 1, out _);
 
         var store = panel.AddComponent<Store>();
         store.CoinsText = coins;

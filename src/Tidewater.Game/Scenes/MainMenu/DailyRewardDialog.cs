@@ -39,19 +39,19 @@ internal static class DailyRewardDialog
     private static Button Day(Image card, int d, float x, float y, int coins, DailyReward reward)
     {
         var b = MenuStyle.Button(DayButtonName, card, new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(232f, 236f), "",
-            reward.GetReward, d is 6 or 7 ? MenuStyle.Coral : MenuStyle.Sky, shortcut: Key.Enter);
+            reward.GetReward, DailyReward.OpensShip(d) ? MenuStyle.Coral : MenuStyle.Sky, shortcut: Key.Enter);
         b.Interactable = false;
         UiFactory.Label("Day Title", b, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(220f, 56f), $"DAY {d + 1}", 44f, MenuStyle.Text).Bold = true;
-        if (d == 7)
+        if (d == DailyReward.ShipOnlyDay)
         {
             UiFactory.Label("Day Reward", b, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(220f, 120f), "NEW\nSHIP", 44f, MenuStyle.Sun).Bold = true;
             return b;
         }
-        MenuStyle.CoinIcon(b, new Vector2(0.5f, 0.5f), new Vector2(0f, d == 6 ? -10f : 8f), 64f);
-        var amount = UiFactory.Label("Day Reward", b, new Vector2(0.5f, 1f), new Vector2(0f, d == 6 ? -46f : -22f), new Vector2(220f, 48f),
+        MenuStyle.CoinIcon(b, new Vector2(0.5f, 0.5f), new Vector2(0f, d == DailyReward.CoinsAndShipDay ? -10f : 8f), 64f);
+        var amount = UiFactory.Label("Day Reward", b, new Vector2(0.5f, 1f), new Vector2(0f, d == DailyReward.CoinsAndShipDay ? -46f : -22f), new Vector2(220f, 48f),
             MenuStyle.FormatCoins(coins), 40f, MenuStyle.Text);
         amount.Bold = true;
-        if (d == 6)
+        if (d == DailyReward.CoinsAndShipDay)
             UiFactory.Label("Day Ship", b, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(220f, 36f), "+ NEW SHIP", 28f, MenuStyle.Sun).Bold = true;
         return b;
     }
