@@ -55,7 +55,7 @@ public sealed class FireBaseManager : PersistentSingleton<FireBaseManager>
     internal static IReadOnlyDictionary<string, object> BuildDefaults()
     {
         var map = new OrderedDictionary<string, object>(StringComparer.Ordinal);
-        foreach (var flag in RemoteFlagTable.InOrder) map[flag.Key] = flag.Get();
+        foreach (var flag in RemoteValues.Flags) map[flag.Key] = flag.Value;
         return map;
     }
 
@@ -80,8 +80,8 @@ public sealed class FireBaseManager : PersistentSingleton<FireBaseManager>
         if (_fetchTask is not { IsCompleted: true }) return;
         try
         {
-            foreach (var flag in RemoteFlagTable.InOrder)
-                flag.Set(service.GetValue(flag.Key).BooleanValue);
+            foreach (var flag in RemoteValues.Flags)
+                flag.Value = service.GetValue(flag.Key).BooleanValue;
             RemoteValues.Cp_Data = service.GetValue(CP_String ?? "").StringValue;
         }
         catch (FormatException)

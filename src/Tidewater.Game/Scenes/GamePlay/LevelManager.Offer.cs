@@ -50,6 +50,7 @@ public sealed partial class LevelManager
     public void WatchRewardedVideo(bool Check)
     {
         isSkip = Check;
+        // The level asks the ad manager itself, not AdsUtility: it must be the listener of this very ad.
         var manager = AdmobMediationManager.Instance;
         if (manager == null)
         {

@@ -124,6 +124,7 @@ public sealed class LevelSelect : Component, RewardedVideoListenrer
 
     public void UnlockLevelOnReward()
     {
+        // Asked of the ad manager itself, not AdsUtility: this screen must be the listener of this very ad.
         var ads = AdmobMediationManager.Instance;
         if (ads == null || ads.IsDestroyed)
         {
