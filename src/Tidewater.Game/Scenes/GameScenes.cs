@@ -1,10 +1,12 @@
 using Tidewater.Engine;
-using Tidewater.Game.Scenes;
 using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 
-/// <summary>The five scenes in build order; loads by name use these names.</summary>
+/// <summary>
+/// The five scenes of the build list: every load names its scene through these constants, by name
+/// or by index as that load is written, and the list itself is put together from them.
+/// </summary>
 public static class GameScenes
 {
     public const string FirstSceneName = FirstSceneBuilder.Name;
@@ -13,14 +15,32 @@ public static class GameScenes
     public const string VehicleSelectionName = VehicleSelectionScene.Name;
     public const string GamePlayName = "GamePlay";
 
-    public static SceneDefinition[] All() => new[]
+    public const int FirstSceneIndex = 0;
+    public const int MainMenuIndex = 1;
+    public const int LevelSelectionIndex = 2;
+    public const int VehicleSelectionIndex = 3;
+    public const int GamePlayIndex = 4;
+    public const int Count = 5;
+
+    /// <summary>A back button loads the scene this many places before its own in the build list.</summary>
+    public const int BackStep = 1;
+
+    /// <summary>The build index a back button loads: the active scene's, less <see cref="BackStep"/>.</summary>
+    public static int BackIndex => SceneManager.ActiveScene.BuildIndex - BackStep;
+
+    /// <summary>The active scene's build index: a retry or the next level loads it again.</summary>
+    public static int CurrentIndex => SceneManager.ActiveScene.BuildIndex;
+
+    public static SceneDefinition[] All()
     {
-        new SceneDefinition(FirstSceneName, FirstSceneBuilder.Build, PrepareHarbour),
-        new SceneDefinition(MainMenuName, MainMenuScene.Build, PrepareHarbour),
-        new SceneDefinition(LevelSelectionName, LevelSelectScene.Build, PrepareHarbour),
-        new SceneDefinition(VehicleSelectionName, VehicleSelectionScene.Build, PrepareHarbour),
-        new SceneDefinition(GamePlayName, GamePlayScene.Build, () => { PrepareHarbour(); _ = LevelCatalog.Shipped; }),
-    };
+        var all = new SceneDefinition[Count];
+        all[FirstSceneIndex] = new SceneDefinition(FirstSceneName, FirstSceneBuilder.Build, PrepareHarbour);
+        all[MainMenuIndex] = new SceneDefinition(MainMenuName, MainMenuScene.Build, PrepareHarbour);
+        all[LevelSelectionIndex] = new SceneDefinition(LevelSelectionName, LevelSelectScene.Build, PrepareHarbour);
+        all[VehicleSelectionIndex] = new SceneDefinition(VehicleSelectionName, VehicleSelectionScene.Build, PrepareHarbour);
+        all[GamePlayIndex] = new SceneDefinition(GamePlayName, GamePlayScene.Build, () => { PrepareHarbour(); _ = LevelCatalog.Shipped; });
+        return all;
+    }
 
     // Every scene sails or shows the harbour: its layout file and shared meshes can be ready before the window is.
     private static void PrepareHarbour() => HarbourWorld.Prepare(GamePlayScene.Harbour);

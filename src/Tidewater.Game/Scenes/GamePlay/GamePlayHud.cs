@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
-using Tidewater.Game.Scenes;
+using static Tidewater.Game.Scenes.Palette;
 
 namespace Tidewater.Game.Scenes;
 
@@ -11,18 +11,6 @@ namespace Tidewater.Game.Scenes;
 /// </summary>
 public sealed class GamePlayHud
 {
-    // A sunny harbour: deep sea-blue cards, warm sun-yellow and coral accents, white text.
-    public static readonly Color Card = new(10, 42, 74, 236);
-    public static readonly Color CardEdge = new(255, 196, 46);
-    public static readonly Color Dim = new(4, 16, 30, 150);
-    public static readonly Color Sun = new(255, 196, 46);
-    public static readonly Color Coral = new(240, 92, 74);
-    public static readonly Color Sea = new(30, 170, 150);
-    public static readonly Color Sky = new(60, 150, 230);
-    public static readonly Color Ink = new(20, 28, 40);
-    public static readonly Color Text = new(246, 250, 255);
-    public static readonly Color SoftText = new(184, 210, 232);
-
     /// <summary>The top strip is left to the banner ad that the menus' ad calls keep up during play.</summary>
     public const float Top = MenuStyle.BannerRoom;
     /// <summary>The minimap's side: it ends above the lever model's frame.</summary>
@@ -358,9 +346,9 @@ public sealed class HeldButtonLook : Component
     {
         bool held = Pedal is { Held: true } || Drive != null && MathF.Sign(Drive.SteerInput) == Direction && Direction != 0;
         _lit = held;
-        var face = held ? GamePlayHud.Sun : Button is { State: SelectionState.Highlighted } ? HoverCard : GamePlayHud.Card;
+        var face = held ? Palette.Sun : Button is { State: SelectionState.Highlighted } ? HoverCard : Palette.Card;
         if (Face != null && Face.Color != face) Face.Color = face;
-        var ink = held ? GamePlayHud.Ink : GamePlayHud.Sun;
+        var ink = held ? Palette.Ink : Palette.Sun;
         if (Caption != null && Caption.Color != ink) Caption.Color = ink;
     }
 }

@@ -15,7 +15,7 @@ internal static class DailyRewardDialog
     {
         var panel = MenuStyle.Panel(parent, Name, new Vector2(1300f, 840f), "DAILY REWARD", out var card, out _);
         UiFactory.Label("Daily Reward Text", card, new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(1240f, 44f),
-            "Sail in every day: the rewards grow with your streak.", 32f, MenuStyle.Text);
+            "Sail in every day: the rewards grow with your streak.", 32f, Palette.Text);
 
         var buttons = new List<Button>();
         for (int d = 0; d < DailyRewardTable.Days; d++)
@@ -26,7 +26,7 @@ internal static class DailyRewardDialog
             buttons.Add(Day(card, d, x, y, d < coins.Count ? coins[d] : 0, reward));
         }
         UiFactory.Label("Daily Reward Keys", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(1240f, 36f),
-            "Click a lit day, or press Enter, to collect today's reward", 26f, MenuStyle.SoftText);
+            "Click a lit day, or press Enter, to collect today's reward", 26f, Palette.SoftText);
 
         reward.DailyRewardDilog = panel;
         reward.DaysButton = buttons;
@@ -39,20 +39,20 @@ internal static class DailyRewardDialog
     private static Button Day(Image card, int d, float x, float y, int coins, DailyReward reward)
     {
         var b = MenuStyle.Button(DayButtonName, card, new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(232f, 236f), "",
-            reward.GetReward, DailyReward.OpensShip(d) ? MenuStyle.Coral : MenuStyle.Sky, shortcut: Key.Enter);
+            reward.GetReward, DailyReward.OpensShip(d) ? Palette.Coral : Palette.Sky, shortcut: Key.Enter);
         b.Interactable = false;
-        UiFactory.Label("Day Title", b, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(220f, 56f), $"DAY {d + 1}", 44f, MenuStyle.Text).Bold = true;
+        UiFactory.Label("Day Title", b, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(220f, 56f), $"DAY {d + 1}", 44f, Palette.Text).Bold = true;
         if (d == DailyReward.ShipOnlyDay)
         {
-            UiFactory.Label("Day Reward", b, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(220f, 120f), "NEW\nSHIP", 44f, MenuStyle.Sun).Bold = true;
+            UiFactory.Label("Day Reward", b, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(220f, 120f), "NEW\nSHIP", 44f, Palette.Sun).Bold = true;
             return b;
         }
         MenuStyle.CoinIcon(b, new Vector2(0.5f, 0.5f), new Vector2(0f, d == DailyReward.CoinsAndShipDay ? -10f : 8f), 64f);
         var amount = UiFactory.Label("Day Reward", b, new Vector2(0.5f, 1f), new Vector2(0f, d == DailyReward.CoinsAndShipDay ? -46f : -22f), new Vector2(220f, 48f),
-            MenuStyle.FormatCoins(coins), 40f, MenuStyle.Text);
+            MenuStyle.FormatCoins(coins), 40f, Palette.Text);
         amount.Bold = true;
         if (d == DailyReward.CoinsAndShipDay)
-            UiFactory.Label("Day Ship", b, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(220f, 36f), "+ NEW SHIP", 28f, MenuStyle.Sun).Bold = true;
+            UiFactory.Label("Day Ship", b, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(220f, 36f), "+ NEW SHIP", 28f, Palette.Sun).Bold = true;
         return b;
     }
 
@@ -63,7 +63,7 @@ internal static class DailyRewardDialog
         var popup = MenuStyle.CardAt("Claim Message", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 150f), edge: 5f);
         popup.RaycastTarget = false;
         MenuStyle.CoinIcon(popup, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 86f);
-        var text = UiFactory.Label("Claim Text", popup, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(740f, 130f), "", 54f, MenuStyle.Sun);
+        var text = UiFactory.Label("Claim Text", popup, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(740f, 130f), "", 54f, Palette.Sun);
         text.Bold = true;
         reward.ClaimMessage = text;
         reward.ClaimPopup = popup.Owner;

@@ -39,7 +39,6 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
     public bool isVideoComplete;
 
     public const string OwnedText = "Owned";
-    public const string GamePlaySceneName = "GamePlay";
     /// <summary>Play stays locked this long after the screen comes up, so a stray tap cannot start a level.</summary>
     public const float PlayLockSeconds = 1.5f;
     /// <summary>A reward is settled this long after the ad closes.</summary>
@@ -219,10 +218,10 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
         Log.Info("Ad Loaded after");
         Show(loading, true);
         AdsUtility.showBigBanner(BigBannerPosition.Right, false);
-        SceneManager.LoadScene(GamePlaySceneName);
+        SceneManager.LoadScene(GameScenes.GamePlayName);
     }
 
-    public void BackButton() => SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex - 1);
+    public void BackButton() => SceneManager.LoadScene(GameScenes.BackIndex);
 
     public void ShowBigBanner() => AdsUtility.showBigBanner(BigBannerPosition.Left, false);
 
