@@ -1,4 +1,5 @@
 using Tidewater.Engine;
+using Tidewater.Game.Diagnostics;
 using Tidewater.Game.Scenes;
 
 namespace Tidewater.Desktop;
@@ -80,7 +81,7 @@ public static class DesktopApp
                 player = new InputScriptPlayer(plan.Script, new UiScriptTargets(w.Runtime), path => w.RequestScreenshot(PrepareShot(path)));
             }
             string? exitShot = options.Screenshot != null ? PrepareShot(options.Screenshot) : null;
-            code = window.Run(plan.FirstScene, player == null ? null : player.Tick, options.ExitAfter, exitShot);
+            code = window.Run(plan.FirstScene, StressProps.OnSecondFrame(player == null ? null : player.Tick), options.ExitAfter, exitShot);
             Prefs.Save();
             Log.Info($"Tidewater closed with exit code {code}");
             return code;

@@ -4,6 +4,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Scenes;
 using Tidewater.Game.Content;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Tests.Menus;
 

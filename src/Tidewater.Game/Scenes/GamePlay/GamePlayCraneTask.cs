@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Scenes;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.UiFx;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Content;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
-using static Tidewater.Engine.ShipParts;
+using Tidewater.Engine;
+using static Tidewater.Game.Art.ShipParts;
 
-namespace Tidewater.Engine;
-
-/// <summary>Colours of a ship model; each hull builder has its own defaults.</summary>
-public readonly record struct ShipPaint(Color Hull, Color Stripe, Color Bottom, Color Superstructure, Color Accent);
+namespace Tidewater.Game.Art;
 
 /// <summary>
 /// Ship models, bow towards +Z, waterline at y = 0, centred on the origin along their length.

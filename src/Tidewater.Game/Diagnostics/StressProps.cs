@@ -1,14 +1,32 @@
 using System.Numerics;
+using Tidewater.Engine;
+using Tidewater.Game.Art;
 
-namespace Tidewater.Engine;
+namespace Tidewater.Game.Diagnostics;
 
 /// <summary>
-/// TIDEWATER_STRESS_PROPS=N scatters N still buoys in front of the main camera once the first scene is up,
+/// TIDEWATER_STRESS_PROPS=N scatters N still buoys in front of the main camera once the window's first scene is up,
 /// so the frame cost of a crowded harbour can be measured on any scene.
 /// </summary>
-internal static class StressProps
+public static class StressProps
 {
     public static int Wanted => int.TryParse(Environment.GetEnvironmentVariable("TIDEWATER_STRESS_PROPS"), out var n) ? Math.Clamp(n, 0, 100_000) : 0;
+
+    /// <summary>
+    /// The window's per-frame hook with the wanted buoys added on the second frame, once the first scene is
+    /// up; <paramref name="perFrame"/> itself when none are wanted.
+    /// </summary>
+    public static Action<Runtime, float>? OnSecondFrame(Action<Runtime, float>? perFrame)
+    {
+        int count = Wanted;
+        if (count <= 0) return perFrame;
+        long frame = 0;
+        return (runtime, dt) =>
+        {
+            if (frame++ == 1) Add(count);
+            perFrame?.Invoke(runtime, dt);
+        };
+    }
 
     public static void Add(int count)
     {

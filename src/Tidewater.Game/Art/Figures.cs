@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewater.Engine;
 
-namespace Tidewater.Engine;
+namespace Tidewater.Game.Art;
 
 /// <summary>People and gameplay shapes: a standing figure, a glowing gate ring and a throttle lever.</summary>
 public static class Figures

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewater.Engine;
 
-namespace Tidewater.Engine;
+namespace Tidewater.Game.Art;
 
 /// <summary>Harbour scenery. Each stands on y = 0 (its water or ground level) unless noted.</summary>
 public static class HarbourProps

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewater.Engine;
 
-namespace Tidewater.Engine;
+namespace Tidewater.Game.Art;
 
 /// <summary>The fittings every ship is dressed with: deckhouses with rows of windows, funnels, masts, lifeboats.</summary>
 internal static class ShipParts
