@@ -11,10 +11,3 @@ public sealed class CpAdsData
     /// <summary>The downloaded picture; empty until its download succeeds.</summary>
     public Texture? image;
 }
-
-/// <summary>The whole cross-promotion catalogue.</summary>
-public sealed class Data
-{
-    public CpAdsData[] iconAdsdata = Array.Empty<CpAdsData>();
-    public CpAdsData[] InterstatialAdsdata = Array.Empty<CpAdsData>();
-}

@@ -1,8 +1,5 @@
 namespace Tidewater.Game.Services;
 
-/// <summary>Where a remote flag's value is kept: its field of <see cref="RemoteValues"/>.</summary>
-public delegate ref bool RemoteFlagField();
-
 /// <summary>One remote flag: the field it fills, its remote key, its built-in default and the field itself.</summary>
 public sealed record RemoteFlag(string Name, string Key, bool Default, RemoteFlagField Field)
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewater.Engine;
-using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Scenes;
 
@@ -26,7 +25,7 @@ public static class LevelGrid
         return ((count + rows - 1) / rows, rows);
     }
 
-    public static LevelSelect.LevelPanel Build(Component parent, string modeTitle, IReadOnlyList<string> levelTitles,
+    public static LevelPanel Build(Component parent, string modeTitle, IReadOnlyList<string> levelTitles,
         Action<int> select, Action play, Action close)
     {
         var panel = new SceneObject($"Level Panel {modeTitle}", parent.Transform);
@@ -65,7 +64,7 @@ public static class LevelGrid
         playButton.Interactable = n > 0; // nothing to sail when no level of the mode could be read
         MenuMotion.Wiggle(playButton);
         panel.SetActive(false);
-        return new LevelSelect.LevelPanel { Panel = panel, Buttons = buttons };
+        return new LevelPanel { Panel = panel, Buttons = buttons };
     }
 
     private static Button LevelButton(UiRect parent, int level, string title, Vector2 position, Vector2 size, Action onClick)

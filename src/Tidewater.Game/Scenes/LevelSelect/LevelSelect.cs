@@ -12,13 +12,6 @@ namespace Tidewater.Game.Scenes;
 /// </summary>
 public sealed class LevelSelect : Component, RewardedVideoListenrer
 {
-    /// <summary>The level grid of one mode: its panel and its buttons, level k + 1 at index k.</summary>
-    public sealed class LevelPanel
-    {
-        public SceneObject? Panel;
-        public List<Button> Buttons = new();
-    }
-
     // ---- set by the scene ------------------------------------------------------------------
 
     /// <summary>The loading panel shown while vehicle selection loads.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Scenes;
 using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
@@ -46,7 +45,7 @@ public static class LevelSelectScene
         var modePanel = ModePanel.Build(canvas, modes, n => { select.ModeSelected(n); select.ShowPanel(); }, cards);
         modePanel.AddComponent<FitToWidth>().Width = 1800f;
 
-        var panels = new LevelSelect.LevelPanel[3];
+        var panels = new LevelPanel[3];
         for (int m = 1; m <= 3; m++)
         {
             var titles = catalog.Mode(m).Select(l => l.Title).ToList();

@@ -5,13 +5,6 @@ using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 
-/// <summary>One fitted ship model: its name on the chooser, its hull builder and own colours.</summary>
-public sealed record ShipModel(string Name, Func<ShipPaint, Mesh> Hull, ShipPaint Paint, Vector3 Scale, bool Rider = false)
-{
-    /// <summary>The model's mesh in its own colours, or with <paramref name="paint"/> on its hull.</summary>
-    public Mesh Build(HullPaint? paint = null) => Hull(paint?.On(Paint) ?? Paint);
-}
-
 /// <summary>
 /// The player's ship models: the default ferry and the nine alternatives the fitting table picks
 /// (0–4 passenger ships and liners, 5–8 jet skis). Bows face +Z and waterlines sit at y = 0.

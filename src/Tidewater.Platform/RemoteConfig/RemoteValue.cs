@@ -2,27 +2,6 @@ using System.Globalization;
 
 namespace Tidewater.Platform.RemoteConfig;
 
-/// <summary>What the dependency check found. Anything but Available means the service cannot be used.</summary>
-public enum DependencyStatus
-{
-    Available = 0,
-    Missing = 1,
-    Disabled = 2,
-    OutOfDate = 3,
-    Updating = 4,
-    PermissionDenied = 5,
-    Invalid = 6,
-    Other = 7,
-}
-
-/// <summary>Where a read value came from: nowhere (built-in false or ""), the local defaults, or the server.</summary>
-public enum RemoteValueSource
-{
-    Static = 0,
-    Default = 1,
-    Remote = 2,
-}
-
 /// <summary>One value as the service hands it out, readable as a boolean or as text.</summary>
 public readonly struct RemoteValue
 {
@@ -72,6 +51,3 @@ public readonly struct RemoteValue
 
     public override string ToString() => $"{Key}={StringValue} ({Source})";
 }
-
-/// <summary>A fetch or activation that did not succeed.</summary>
-public sealed class RemoteConfigException(string message, Exception? inner = null) : Exception(message, inner);
