@@ -43,5 +43,5 @@ public static class GameScenes
     }
 
     // Every scene sails or shows the harbour: its layout file and shared meshes can be ready before the window is.
-    private static void PrepareHarbour() => HarbourWorld.Prepare(GamePlayScene.Harbour);
+    private static void PrepareHarbour() => HarbourWorld.Prepare(HarbourWorld.Layout);
 }

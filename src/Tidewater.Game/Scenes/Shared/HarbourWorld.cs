@@ -15,6 +15,11 @@ public static class HarbourWorld
 {
     public const string ObstacleTag = "NotShip";
 
+    private static HarbourLayout? _layout;
+
+    /// <summary>The harbour landmarks every scene shows, read once per process.</summary>
+    public static HarbourLayout Layout => _layout ??= HarbourLayout.Load(HarbourLayout.DefaultFile);
+
     // Props repeated across the harbour share one mesh each.
     private static Mesh? _redBuoy, _greenBuoy, _crane, _tug, _yacht, _smallFerry;
     private static readonly Color[] ContainerColours = { new(200, 50, 40), new(30, 110, 170), new(230, 160, 30), new(60, 140, 70), new(236, 236, 236) };

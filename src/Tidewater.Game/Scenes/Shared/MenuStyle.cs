@@ -129,7 +129,7 @@ public static class MenuStyle
     /// </summary>
     public static Transform HarbourBackdrop(float secondsPerSweep = 24f, float sweepDegrees = 16f)
     {
-        HarbourWorld.Build(GamePlayScene.Harbour);
+        HarbourWorld.Build(HarbourWorld.Layout);
         var pivot = new SceneObject("Camera Pivot");
         pivot.Transform.Position = new Vector3(0f, 30f, -70f);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, -sweepDegrees, 0f);

@@ -15,7 +15,7 @@ namespace Tidewater.Game.Scenes;
 public sealed class BusSelection : Component, RewardedVideoListenrer
 {
     /// <summary>The screen enabled last; the timed free-unlock offer hands its ad outcome to it.</summary>
-    public static BusSelection? Instance;
+    public static BusSelection? Instance { get; private set; }
 
     /// <summary>The display objects: first child the ship, second child the mode-2 jet ski. Index k is ship k + 1.</summary>
     public List<SceneObject> buses = new();

@@ -29,7 +29,7 @@ public static class Showroom
 
     public static Floor Build(int mode)
     {
-        HarbourWorld.Build(GamePlayScene.Harbour);
+        HarbourWorld.Build(HarbourWorld.Layout);
         Light();
         var root = new SceneObject("Showroom");
         // Every alternative model goes on a stand: 0-4 as ships 2-6, 5-8 as jet skis 1-4.
