@@ -5,7 +5,7 @@ namespace Tidewater.Bench;
 /// <summary>Counts what enters its trigger, as a checkpoint would.</summary>
 public sealed class EntryCounter : Component
 {
-    public static int Entries;
+    internal static int Entries;
 
     protected internal override void OnTriggerEnter(Collider other) => Entries++;
 }

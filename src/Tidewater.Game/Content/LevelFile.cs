@@ -246,7 +246,7 @@ public static class LevelFile
             return new Vector3(xyz[0], xyz[1], xyz[2]);
         }
 
-        public IReadOnlyList<string> Ids(JsonElement obj, string name, string field)
+        public List<string> Ids(JsonElement obj, string name, string field)
         {
             var v = Get(obj, name, field);
             if (v.ValueKind != JsonValueKind.Array) throw new LevelFileException(_file, field, "must be an array of checkpoint ids");

@@ -80,7 +80,7 @@ public static class CoinStorePanel
 
     private static string KindOf(StoreCatalog catalog, StoreItem item) => catalog.HornFor(item.Key) != null ? "Ship Horn" : "Hull Paint";
 
-    private static Texture IconFor(StoreCatalog catalog, StoreItem item) =>
+    private static Picture IconFor(StoreCatalog catalog, StoreItem item) =>
         catalog.HornFor(item.Key) != null ? StoreIcons.Horn() : StoreIcons.Swatch(catalog.PaintFor(item.Key));
 
     private static Button ItemButton(UiRect grid, int id, Vector2 at, Vector2 size, string kind)
