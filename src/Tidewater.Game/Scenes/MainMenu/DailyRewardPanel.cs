@@ -5,8 +5,8 @@ using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 
-/// <summary>The daily-reward dialog: nine day buttons in two rows, each showing its day and its reward.</summary>
-internal static class DailyRewardDialog
+/// <summary>Builds the daily-reward dialog: nine day buttons in two rows, each showing its day and its reward.</summary>
+internal static class DailyRewardPanel
 {
     public const string Name = "DailyRewardDilog";
     public const string DayButtonName = "GetReward";
