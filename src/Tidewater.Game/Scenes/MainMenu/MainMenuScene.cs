@@ -44,7 +44,7 @@ public static class MainMenuScene
         var panels = UiFactory.Canvas("Panels Canvas", 20);
         menu.StorePanel = CoinStorePanel.Build(panels);
         menu.SettingsPanel = SettingsPanel.Build(panels);
-        menu.ExitDialog = ExitDialogPanel.Build(panels.Transform, menu, PromotionPictures.Records(links));
+        menu.ExitDialog = ExitDialogPanel.Build(panels.Transform, menu, PromoPictures.Records(links));
 
         var toasts = UiFactory.Canvas("Messages Canvas", 30);
         DailyRewardPanel.BuildClaimMessage(toasts, daily);

@@ -8,7 +8,7 @@ namespace Tidewater.Game.Scenes;
 /// The exit dialog's promotions: cards the game paints itself (a liner at sunset, the lighthouse at
 /// night, a jet ski on a bright day), each leading to one of our own pages.
 /// </summary>
-public static class PromotionPictures
+public static class PromoPictures
 {
     public const int Width = 480;
     public const int Height = 270;
