@@ -46,6 +46,13 @@ public sealed class OmbrelInterstatialAd : Component
         OmbrelStaticCp.Instance?.CloseInterstatialAd();
     }
 
+    // A screen that goes while its image is up (a quick player has already moved on) takes the image
+    // with it: the game must not stay paused behind a picture nobody can close.
+    protected override void OnDestroy()
+    {
+        if (InterstatialAd is { Owner.ActiveSelf: true }) CloseAd();
+    }
+
     public void ClickOnInterStatialAd()
     {
         if (!string.IsNullOrEmpty(AppUrl)) Application.OpenUrl(AppUrl);

@@ -44,6 +44,23 @@ public class CrossPromotionPlacementTests
     }
 
     [Fact]
+    public void A_screen_that_goes_while_its_image_is_up_leaves_the_game_running()
+    {
+        using var w = new PromoWorld();
+        w.Read(PromoWorld.Catalogue(new[] { ("", "com.example.a") }));
+        var full = w.FullScreen();
+        full.Owner.SetActive(true);
+        w.Host.RunFor(0.6f);
+        Assert.True(full.InterstatialAd!.Owner.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+
+        SceneObject.Destroy(full.Owner);
+        w.Host.RunFor(0.1f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(GameAudio.Paused);
+    }
+
+    [Fact]
     public void The_icon_fills_after_one_real_second_even_when_paused_and_refreshes_every_fifteen_game_seconds()
     {
         using var w = new PromoWorld();
