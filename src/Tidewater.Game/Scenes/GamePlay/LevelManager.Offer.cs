@@ -3,6 +3,7 @@ using System.Globalization;
 using Tidewater.Engine;
 using Tidewater.Game.Advertising;
 using Tidewater.Game.Core;
+using Tidewater.Game.Services;
 
 namespace Tidewater.Game.Scenes;
 
@@ -102,6 +103,7 @@ public sealed partial class LevelManager
         {
             gm.GameStatus = "";
             LevelTime = ExtraTime;
+            CustomAnalytics.logDesignEvent(LevelEvent("SecondChance"));
             ResumeSoundsStoppedByFailure();
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;
@@ -110,6 +112,7 @@ public sealed partial class LevelManager
         {
             Preferences.Instance.Coins += DoubleReward;
             CoinsEarned += DoubleReward;
+            CustomAnalytics.logDesignEvent(LevelEvent("DoubleReward"));
             StartSequence(OnLevelStatus());
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;
