@@ -39,7 +39,8 @@ public static class GameScenes
         all[LevelSelectionIndex] = new SceneDefinition(LevelSelectionName, LevelSelectScene.Build, PrepareHarbour);
         all[VehicleSelectionIndex] = new SceneDefinition(VehicleSelectionName, VehicleSelectionScene.Build, PrepareHarbour);
         all[GamePlayIndex] = new SceneDefinition(GamePlayName, GamePlayScene.Build, () => { PrepareHarbour(); _ = LevelCatalog.Shipped; });
-        return all;
+        // A scene whose build fails shows a notice instead of staying empty.
+        return all.Select(d => d with { BuildFailed = ScreenNotOpened.Build }).ToArray();
     }
 
     // Every scene sails or shows the harbour: its layout file and shared meshes can be ready before the window is.

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tidewater.Engine;
+using Tidewater.Platform.RemoteConfig;
 
 namespace Tidewater.Platform.Sandbox;
 
@@ -28,17 +30,13 @@ public static class ServiceSandbox
 
     public static ServiceSandboxSettings LoadOrCreate(string path)
     {
-        try
-        {
-            if (File.Exists(path)) return ServiceSandboxSettings.Parse(File.ReadAllText(path), path);
-            var defaults = new ServiceSandboxSettings();
-            DurableFile.WriteAllText(path, JsonSerializer.Serialize(defaults, ServiceSandboxSettings.Options));
-            return defaults;
-        }
+        if (File.Exists(path)) return ServiceSandboxSettings.Read(path);
+        var defaults = new ServiceSandboxSettings();
+        try { DurableFile.WriteAllText(path, JsonSerializer.Serialize(defaults, ServiceSandboxSettings.Options)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Service sandbox: {path} could not be read or created ({ex.Message}); no service faults are played.");
-            return new ServiceSandboxSettings();
+            Log.Error($"Service sandbox: {path} could not be created ({ex.Message}); no service faults are played.");
         }
+        return defaults;
     }
 }

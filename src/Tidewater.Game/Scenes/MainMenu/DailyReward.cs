@@ -86,7 +86,7 @@ public sealed class DailyReward : Component
         var prefs = Preferences.Instance;
         int coins = dayCount == ShipOnlyDay ? 0 : Reward(dayCount);
         bool ship = OpensShip(dayCount);
-        if (coins > 0) prefs.Coins = prefs.Coins + coins;
+        if (coins > 0) prefs.AddCoins(coins);
         if (dayCount == ShipOnlyDay) Prefs.SetInt("Vehicle3", 1);
         if (dayCount == CoinsAndShipDay) Prefs.SetInt("Vehicle2", 1);
 

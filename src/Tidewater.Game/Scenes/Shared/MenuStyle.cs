@@ -93,6 +93,7 @@ public static class MenuStyle
         var value = UiFactory.Label("Coins Value", purse, new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(280f, 84f),
             FormatCoins(coins), 46f, Text, TextAlignment.MiddleRight);
         value.Bold = true;
+        value.Owner.AddComponent<CoinFigureFit>().FullSize = value.FontSize;
         return value;
     }
 

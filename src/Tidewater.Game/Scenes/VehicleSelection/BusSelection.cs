@@ -251,8 +251,7 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
     public void onRewardedVideoCompleted()
     {
         Log.Info("Sample: Event received : Rewarded Video Complete");
-        var prefs = Preferences.Instance;
-        prefs.Coins += 5000;
+        Preferences.Instance.AddCoins(5000);
         ShowCoins();
     }
 }
