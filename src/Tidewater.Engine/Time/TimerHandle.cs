@@ -10,7 +10,8 @@ public sealed class TimerHandle
 
     internal Component? Owner { get; }
     internal Action Action { get; }
-    internal float Left { get; set; }
+    /// <summary>Seconds until it is due; kept in double so a long wait of many small frames stays exact.</summary>
+    internal double Left { get; set; }
     internal float Interval { get; }
     internal bool RealTime { get; }
     public bool IsActive { get; internal set; } = true;

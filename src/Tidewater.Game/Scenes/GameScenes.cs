@@ -34,14 +34,17 @@ public static class GameScenes
     public static SceneDefinition[] All()
     {
         var all = new SceneDefinition[Count];
-        all[FirstSceneIndex] = new SceneDefinition(FirstSceneName, FirstSceneBuilder.Build, PrepareHarbour);
-        all[MainMenuIndex] = new SceneDefinition(MainMenuName, MainMenuScene.Build, PrepareHarbour);
-        all[LevelSelectionIndex] = new SceneDefinition(LevelSelectionName, LevelSelectScene.Build, PrepareHarbour);
-        all[VehicleSelectionIndex] = new SceneDefinition(VehicleSelectionName, VehicleSelectionScene.Build, PrepareHarbour);
-        all[GamePlayIndex] = new SceneDefinition(GamePlayName, GamePlayScene.Build, () => { PrepareHarbour(); _ = LevelCatalog.Shipped; });
+        all[FirstSceneIndex] = new SceneDefinition(FirstSceneName, WithLinkNotice(FirstSceneBuilder.Build), PrepareHarbour);
+        all[MainMenuIndex] = new SceneDefinition(MainMenuName, WithLinkNotice(MainMenuScene.Build), PrepareHarbour);
+        all[LevelSelectionIndex] = new SceneDefinition(LevelSelectionName, WithLinkNotice(LevelSelectScene.Build), PrepareHarbour);
+        all[VehicleSelectionIndex] = new SceneDefinition(VehicleSelectionName, WithLinkNotice(VehicleSelectionScene.Build), PrepareHarbour);
+        all[GamePlayIndex] = new SceneDefinition(GamePlayName, WithLinkNotice(GamePlayScene.Build), () => { PrepareHarbour(); _ = LevelCatalog.Shipped; });
         // A scene whose build fails shows a notice instead of staying empty.
         return all.Select(d => d with { BuildFailed = ScreenNotOpened.Build }).ToArray();
     }
+
+    // Every screen can open a link (a promotion at least), so every screen can say when that failed.
+    private static Action<Scene> WithLinkNotice(Action<Scene> build) => scene => { build(scene); LinkNotice.Build(); };
 
     // Every scene sails or shows the harbour: its layout file and shared meshes can be ready before the window is.
     private static void PrepareHarbour() => HarbourWorld.Prepare(HarbourWorld.Layout);

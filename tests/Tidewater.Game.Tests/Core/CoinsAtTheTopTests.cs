@@ -73,7 +73,7 @@ public sealed class CoinsAtTheTopTests
                 using var w = new ShowroomWorld(coins: NearTop);
                 w.Screen.onRewardedVideoCompleted();
                 AtTheTop();
-                Assert.Equal(int.MaxValue.ToString(), w.Screen.totalEarning!.Text);
+                Assert.Equal(MenuStyle.FormatCoins(int.MaxValue), w.Screen.totalEarning!.Text);
                 break;
             }
             case "level reward":

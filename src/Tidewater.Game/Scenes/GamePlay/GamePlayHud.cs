@@ -161,7 +161,8 @@ public sealed class GamePlayHud
 
         var pause = Panel(panels, "Pause Panel", new Vector2(760f, 560f), "PAUSED", out var pauseCard, out _);
         ops.Add(Op("ResumeGame", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 96f), "RESUME", Sun, Ink, 42f, Key.Escape));
-        ops.Add(Op("RetryLevel", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 276f), new Vector2(440f, 96f), "RESTART", Sky, Text, 42f));
+        ops[^1].MainAction = true;
+        ops.Add(Op("RetryLevel", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 276f), new Vector2(440f, 96f), "RETRY", Sky, Text, 42f));
         ops.Add(Op("MainMenu", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 402f), new Vector2(440f, 96f), "MAIN MENU", Coral, Text, 42f));
 
         // The coin lines are filled in when a panel comes up, with what the level actually paid.
@@ -192,7 +193,8 @@ public sealed class GamePlayHud
         offerTimer.Bold = true;
         var offerHint = UiFactory.Label("Offer Hint", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, SoftText);
         ops.Add(Op("WatchRewardedVideo", offerCard, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", Sea, Text, 38f));
-        ops.Add(Op("NoThanks", offerCard, new Vector2(0.5f, 1f), new Vector2(200f, -40f), new Vector2(360f, 96f), "No thanks", new Color(70, 90, 112), Text, 38f));
+        ops[^1].MainAction = true;
+        ops.Add(Op("NoThanks", offerCard, new Vector2(0.5f, 1f), new Vector2(200f, -40f), new Vector2(360f, 96f), "NO, THANKS", new Color(70, 90, 112), Text, 38f));
 
         var loading = new SceneObject("LoadingScreen", panels.Transform);
         UiRect.Of(loading).Stretch();
@@ -231,7 +233,7 @@ public sealed class GamePlayHud
 
     /// <summary>The coin line of a completion panel for <paramref name="coins"/> earned in the level.</summary>
     public static string RewardLineText(int coins, bool final) =>
-        final ? $"+{coins} coins  ·  you rule the harbour" : $"+{coins} coins";
+        final ? $"+{MenuStyle.FormatCoins(coins)} coins  ·  you rule the harbour" : $"+{MenuStyle.FormatCoins(coins)} coins";
 
     /// <summary>The buttons bound to <paramref name="operation"/>.</summary>
     public IEnumerable<Button> ButtonsFor(string operation) => OperationButtons.Where(b => b.Owner.Name == operation);
@@ -293,12 +295,12 @@ public sealed class GamePlayHud
         {
             ops.Add(Op("NextLevel", card, new Vector2(0.5f, 1f), new Vector2(0f, y - 130f), new Vector2(520f, 104f), "NEXT LEVEL", Sun, Ink, 46f, Key.Enter));
             ops.Add(Op("RetryLevel", card, new Vector2(0.5f, 1f), new Vector2(-140f, y), new Vector2(260f, 96f), "RETRY", Sky, Text, 38f));
-            ops.Add(Op("MainMenu", card, new Vector2(0.5f, 1f), new Vector2(140f, y), new Vector2(260f, 96f), "MENU", Coral, Text, 38f));
+            ops.Add(Op("MainMenu", card, new Vector2(0.5f, 1f), new Vector2(140f, y), new Vector2(260f, 96f), "MAIN MENU", Coral, Text, 32f));
         }
         else
         {
             ops.Add(Op("RetryLevel", card, new Vector2(0.5f, 1f), new Vector2(-150f, y - 60f), new Vector2(280f, 104f), "RETRY", Sun, Ink, 44f, Key.Enter));
-            ops.Add(Op("MainMenu", card, new Vector2(0.5f, 1f), new Vector2(150f, y - 60f), new Vector2(280f, 104f), "MENU", Coral, Text, 44f));
+            ops.Add(Op("MainMenu", card, new Vector2(0.5f, 1f), new Vector2(150f, y - 60f), new Vector2(280f, 104f), "MAIN MENU", Coral, Text, 36f));
         }
         return panel;
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Game.Scenes;
 using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
@@ -23,7 +25,7 @@ public sealed class GamePlayHudDriver : Component
     public Label? FinalRewardLine;
 
     public static readonly string ExtraTimeHint = $"Watch a short video for {LevelManager.ExtraTime.ToString(CultureInfo.InvariantCulture)} more seconds";
-    public static readonly string BonusHint = $"Watch a short video for {LevelManager.DoubleReward.ToString(CultureInfo.InvariantCulture)} bonus coins";
+    public static readonly string BonusHint = $"Watch a short video for {MenuStyle.FormatCoins(LevelManager.DoubleReward)} bonus coins";
 
     private int _shownSpeed = int.MinValue;
     private int _shownCoins = -1;

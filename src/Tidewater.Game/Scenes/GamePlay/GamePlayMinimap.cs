@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Game.Scenes;
+using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 

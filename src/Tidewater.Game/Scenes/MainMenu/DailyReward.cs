@@ -107,7 +107,7 @@ public sealed class DailyReward : Component
     {
         if (ClaimMessage == null) return;
         var parts = new List<string>();
-        if (coins > 0) parts.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, CoinsMessage, coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)));
+        if (coins > 0) parts.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, CoinsMessage, MenuStyle.FormatCoins(coins)));
         if (ship) parts.Add(ShipMessage);
         ClaimMessage.Text = string.Join("   ", parts);
         var popup = ClaimPopup ?? ClaimMessage.Owner;

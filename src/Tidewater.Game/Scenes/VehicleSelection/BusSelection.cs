@@ -151,7 +151,7 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
         }
         else if (stored == 0)
         {
-            if (price != null) price.Text = CurrentPrice.ToString(CultureInfo.InvariantCulture);
+            if (price != null) price.Text = MenuStyle.FormatCoins(CurrentPrice);
             Show(lockImage, true);
             Show(freeBtn, true);
             Show(RewardPanel, true);
@@ -170,7 +170,7 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
 
     private void ShowCoins()
     {
-        if (totalEarning != null) totalEarning.Text = Preferences.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+        if (totalEarning != null) totalEarning.Text = MenuStyle.FormatCoins(Preferences.Instance.Coins);
     }
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);

@@ -76,10 +76,12 @@ public static class VehicleSelectionUi
         UiFactory.Label("Free", reward, Centre, Vector2.Zero, new Vector2(110f, 40f), "FREE", 28f, Palette.Text).Bold = true;
         var play = MenuStyle.Button("SelectVehicle", root, BottomRight, new Vector2(-40f, -224f), new Vector2(ColumnWidth, 112f), "PLAY", null,
             Palette.Sun, fontSize: 56f, shortcut: Key.Enter);
+        play.MainAction = true; // the focus waits on PLAY while it unlocks
 
-        PromoPlacements.Icon(root, TopLeft, new Vector2(55f, 175f), 145f);
+        // Beside the back button, clear of it and of the ship arrow below.
+        PromoPlacements.Icon(root, TopLeft, new Vector2(310f, 22f + MenuStyle.BannerRoom), 120f);
         PromoPlacements.FullScreen();
-        var hints = MenuStyle.KeyHints(root, "Left / Right or A / D: browse    Enter: play    Esc: back");
+        var hints = MenuStyle.KeyHints(root, "A / D  browse     Enter  play     Esc  back");
 
         var notEnough = MenuStyle.Panel(canvas.Transform, "NotEnoughCoinsPanel", new Vector2(900f, 440f), "NOT ENOUGH COINS", out var card, out _);
         UiFactory.Label("Body", card, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(780f, 130f),
@@ -99,6 +101,7 @@ public static class VehicleSelectionUi
         timer.Bold = true;
         var offerWatch = MenuStyle.Button("WatchVideo", offerCard, Bottom, new Vector2(200f, -44f), new Vector2(360f, 104f), "WATCH NOW", null,
             Palette.Sun, fontSize: 40f, shortcut: Key.Enter);
+        offerWatch.MainAction = true;
         var decline = MenuStyle.Button("NoThankx", offerCard, Bottom, new Vector2(-200f, -44f), new Vector2(360f, 104f), "NO, THANKS", null,
             Palette.Muted, fontSize: 40f, shortcut: Key.Escape);
         offer.SetActive(false);
