@@ -16,6 +16,9 @@ public static class Input
     public static bool GetMouseButtonUp(MouseButton b) => State.GetMouseButtonUp(b);
     public static Vector2 MousePosition => State.MousePosition;
     public static Vector2 Stick => State.Stick;
+    public static float LeftTrigger => State.LeftTrigger;
+    public static float RightTrigger => State.RightTrigger;
+    public static bool GamepadConnected => State.GamepadConnected;
     /// <summary>
     /// The phone's back key: Esc on the desktop (B on a gamepad), unless a button on screen took it as
     /// its own shortcut this frame (closing an ad or a panel is not also a step back).

@@ -100,10 +100,10 @@ public sealed class GamePlayHud
         leverBack.RaycastTarget = false;
         var ahead = UiFactory.Label("Throttle Ahead", leverBack, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(190f, 34f), "AHEAD  W", 24f, Sun);
         ahead.Bold = true;
-        ahead.Owner.AddComponent<KeyHintText>().WithoutHints = "AHEAD";
+        ahead.Owner.AddComponent<KeyHintText>().Bound("AHEAD  {ThrottleUp}", "AHEAD");
         var astern = UiFactory.Label("Throttle Astern", leverBack, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(190f, 34f), "ASTERN  S", 24f, SoftText);
         astern.Bold = true;
-        astern.Owner.AddComponent<KeyHintText>().WithoutHints = "ASTERN";
+        astern.Owner.AddComponent<KeyHintText>().Bound("ASTERN  {ThrottleDown}", "ASTERN");
         // The lever: -1 full astern, 0 stop (where it rests), 1 full ahead. It fills from the rest mark, and its
         // handle at either end stays clear of the AHEAD and ASTERN labels.
         var throttle = UiFactory.Slider(ThrottleName, leverBack, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(64f, 300f),
@@ -138,7 +138,7 @@ public sealed class GamePlayHud
         // The key hint sits over the buttons, narrow enough to keep clear of the centred panels (and of the
         // test-ads badge that the sandbox puts in the bottom-left corner).
         UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(48f, -232f), new Vector2(380f, 30f), "steer with A / D or the arrows", 22f, Text)
-            .Owner.AddComponent<KeyHintText>();
+            .Owner.AddComponent<KeyHintText>().Bound("steer with {HelmLeft} / {HelmRight} or the arrows");
 
         // ---- minimap -----------------------------------------------------------------------
         var mapFrame = UiFactory.Image("MiniMap", main, new Vector2(1f, 0f), new Vector2(-32f, Top + 28f), new Vector2(MapSize, MapSize), Sun);
@@ -156,7 +156,8 @@ public sealed class GamePlayHud
         var instruction = Panel(panels, "Instruction_Panel", new Vector2(1040f, 600f), "MISSION", out var instrCard, out var instrTitle);
         var instrText = UiFactory.Label("InstructionText", instrCard, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 250f), "", 36f, Text);
         UiFactory.Label("Controls Hint", instrCard, new Vector2(0.5f, 0f), new Vector2(0f, 410f), new Vector2(920f, 40f),
-            "W / S  throttle     A / D  steer     Esc  pause", 26f, SoftText).Owner.AddComponent<KeyHintText>();
+            "W / S  throttle     A / D  steer     Esc  pause", 26f, SoftText).Owner.AddComponent<KeyHintText>()
+            .Bound("{ThrottleUp} / {ThrottleDown}  throttle     {HelmLeft} / {HelmRight}  steer     {Horn}  horn     {PauseBack}  pause");
         ops.Add(Op("HideInstruction", instrCard, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(380f, 96f), "LET'S GO!", Sun, Ink, 44f, Key.Enter));
 
         var pause = Panel(panels, "Pause Panel", new Vector2(760f, 560f), "PAUSED", out var pauseCard, out _);

@@ -124,6 +124,7 @@ public static class GamePlayScene
         driver.OfferHint = hud.OfferHint;
         driver.RewardLine = hud.RewardLine;
         driver.FinalRewardLine = hud.FinalRewardLine;
+        GamePlayReplay.Build(lm, hud, ship, catalog, ChosenMode(), ChosenLevel());
 
         controller.SetActive(true);
         return lm;
@@ -142,6 +143,7 @@ public static class GamePlayScene
 
     /// <summary>The mode and ship the controller will take: the menus' choice, else the scene's own.</summary>
     private static int ChosenMode() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.Mode : ConfiguredMode;
+    private static int ChosenLevel() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.CurrentLevel : ConfiguredLevel;
     private static int ChosenShip() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.shipSelected : ConfiguredShip;
 
     /// <summary>Binds every operation button to the controller operation it is named after.</summary>
