@@ -104,7 +104,6 @@ public sealed class WindowHost : IHostServices, IDisposable
             prepared.Wait();
             Runtime.LoadFirstScene(firstSceneIndex);
             double sceneAt = SinceStart();
-            int stress = StressProps.Wanted;
             // The main thread's own CPU time over steady play (from the second second on), per frame.
             const double SettleSeconds = 1.0;
             while (true)
@@ -112,7 +111,6 @@ public sealed class WindowHost : IHostServices, IDisposable
                 if (WindowShouldClose()) { Log.Info("Window closed"); break; }
                 stats.BeginFrame();
                 if (cpuFrom == 0 && clock.Elapsed.TotalSeconds >= SettleSeconds) { cpuFrom = frame; cpuAt = ThreadClock.Milliseconds(); }
-                if (frame == 1 && stress > 0) StressProps.Add(stress);
                 float dt = frame == 0 ? 0f : GetFrameTime();
                 WatchWindowState();
                 _input.Sample(Runtime.Input);
