@@ -6,6 +6,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Scenes;
 using Tidewater.Platform.Analytics;
 using Mesh = Raylib_cs.Mesh;
+using Tidewater.Game.Art;
 
 namespace Tidewater.BareWindow;
 

@@ -46,8 +46,8 @@ void main() {
         int buoys = 0; float exitAfter = 0f; bool level = args.Contains("--level");
         for (int i = 0; i + 1 < args.Length; i++)
         {
-            if (args[i] == "--buoys") int.TryParse(args[i + 1], out buoys);
-            if (args[i] == "--exit-after") float.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out exitAfter);
+            if (args[i] == "--buoys") _ = int.TryParse(args[i + 1], out buoys);
+            if (args[i] == "--exit-after") _ = float.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out exitAfter);
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);

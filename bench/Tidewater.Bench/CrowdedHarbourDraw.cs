@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tidewater.Engine;
+using Tidewater.Game.Art;
+using Tidewater.Game.Diagnostics;
 
 namespace Tidewater.Bench;
 

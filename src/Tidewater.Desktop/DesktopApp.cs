@@ -1,22 +1,9 @@
 using Tidewater.Engine;
+using Tidewater.Game.Diagnostics;
 using Tidewater.Game.Scenes;
 using Tidewater.Platform.Analytics;
 
 namespace Tidewater.Desktop;
-
-/// <summary>What the executable needs of a window: its engine, a loop, and pictures of it.</summary>
-public interface IDesktopWindow : IDisposable
-{
-    Runtime Runtime { get; }
-    /// <summary>Writes a PNG of the window after the current frame is drawn.</summary>
-    void RequestScreenshot(string path);
-    /// <summary>
-    /// Builds scene <paramref name="firstScene"/> once the window is up, then runs frames until the window closes,
-    /// the game quits, or <paramref name="exitAfterSeconds"/> of real time have passed; <paramref name="perFrame"/>
-    /// runs before each frame with its real time. Returns the exit code.
-    /// </summary>
-    int Run(int firstScene, Action<Runtime, float>? perFrame, float? exitAfterSeconds, string? exitScreenshot);
-}
 
 /// <summary>The start of the game on the desktop: options, data folder, log, preferences, window, first scene, loop.</summary>
 public static class DesktopApp
@@ -83,7 +70,7 @@ public static class DesktopApp
                 player = new InputScriptPlayer(plan.Script, new UiScriptTargets(w.Runtime), path => w.RequestScreenshot(PrepareShot(path)));
             }
             string? exitShot = options.Screenshot != null ? PrepareShot(options.Screenshot) : null;
-            code = window.Run(plan.FirstScene, player == null ? null : player.Tick, options.ExitAfter, exitShot);
+            code = window.Run(plan.FirstScene, StressProps.OnSecondFrame(player == null ? null : player.Tick), options.ExitAfter, exitShot);
             Prefs.Save();
             AnalyticsService.FlushAtExit(TimeSpan.FromSeconds(3));
             Log.Info($"Tidewater closed with exit code {code}");

@@ -4,37 +4,6 @@ using Tidewater.Engine;
 
 namespace Tidewater.Desktop;
 
-public enum ScriptVerb { KeyDown, KeyUp, Tap, Click, ClickAt, Drag, Screenshot, Quit }
-
-/// <summary>
-/// One timed line of an input script. <see cref="At"/> is real seconds from the first frame;
-/// points are in 1920x1080 reference units; <see cref="Text"/> is the button name or the file.
-/// </summary>
-public sealed record ScriptCommand(int LineNumber, float At, ScriptVerb Verb)
-{
-    public Key Key { get; init; }
-    public string Text { get; init; } = "";
-    public Vector2 From { get; init; }
-    public Vector2 To { get; init; }
-    public float Duration { get; init; }
-}
-
-/// <summary>A line of an input script that cannot be read.</summary>
-public sealed class InputScriptException : Exception
-{
-    public InputScriptException(int lineNumber, string lineText, string reason)
-        : base($"input script line {lineNumber}: {reason}: '{lineText}'")
-    {
-        LineNumber = lineNumber;
-        LineText = lineText;
-        Reason = reason;
-    }
-
-    public int LineNumber { get; }
-    public string LineText { get; }
-    public string Reason { get; }
-}
-
 /// <summary>Reads the timed input list that the desktop replays.</summary>
 public static class InputScript
 {

@@ -39,12 +39,12 @@ internal static class AlsaDeviceProbe
         {
             if (snd_input_buffer_open(out var input, config, config.Length) < 0) return Device.Unknown;
             int loaded = snd_config_load(top, input);
-            snd_input_close(input);
+            _ = snd_input_close(input);
             if (loaded < 0) return Device.Unknown;
             if (snd_pcm_open_lconf(out var pcm, "default", Playback, NonBlocking, top) < 0) return Device.Unknown;
             return Classify(pcm);
         }
-        finally { snd_config_delete(top); }
+        finally { _ = snd_config_delete(top); }
     }
 
     private static Device Classify(IntPtr pcm)
@@ -54,7 +54,7 @@ internal static class AlsaDeviceProbe
             var name = Marshal.PtrToStringAnsi(snd_pcm_type_name(snd_pcm_type(pcm)));
             return string.Equals(name, "NULL", StringComparison.OrdinalIgnoreCase) ? Device.NullSink : Device.Playable;
         }
-        finally { snd_pcm_close(pcm); }
+        finally { _ = snd_pcm_close(pcm); }
     }
 
     [DllImport(Lib)] private static extern int snd_pcm_open(out IntPtr pcm, string name, int stream, int mode);

@@ -105,7 +105,6 @@ public sealed class WindowHost : IHostServices, IDisposable
             prepared.Wait();
             Runtime.LoadFirstScene(firstSceneIndex);
             double sceneAt = SinceStart();
-            int stress = StressProps.Wanted;
             var pacer = new FramePacer();
             var auto = new AutoQuality();
             Scene? scene = null;
@@ -127,7 +126,6 @@ public sealed class WindowHost : IHostServices, IDisposable
                 if (frame == primeSleepingAt) renderer.PrimeScene(Runtime.AllObjects(includeInactive: true), frame);
                 if (QualitySettings.IsAutomatic) ChooseQuality(auto, pacer);
                 if (cpuFrom == 0 && clock.Elapsed.TotalSeconds >= SettleSeconds) { cpuFrom = frame; cpuAt = ThreadClock.Milliseconds(); }
-                if (frame == 1 && stress > 0) StressProps.Add(stress);
                 float dt = frame == 0 ? 0f : GetFrameTime();
                 WatchWindowState();
                 _input.Sample(Runtime.Input);

@@ -21,7 +21,7 @@ internal static unsafe partial class X11WorkArea
             if (atom == IntPtr.Zero) return false;
             IntPtr type, items, after, data;
             int format;
-            if (XGetWindowProperty(display, X11Native.XDefaultRootWindow(display), atom, 0, 4, 0, (IntPtr)Cardinal,
+            if (XGetWindowProperty(display, X11Native.XDefaultRootWindow(display), atom, 0, 4, 0, new IntPtr(Cardinal),
                     &type, &format, &items, &after, &data) != 0 || data == IntPtr.Zero) return false;
             try
             {

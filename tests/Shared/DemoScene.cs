@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 

@@ -33,7 +33,7 @@ public sealed class EmptyAndBadInputTests : IDisposable
 
     public static TheoryData<string[], string> BadCommandLines => new()
     {
-        { new string[0], "no data folder given" },
+        { Array.Empty<string>(), "no data folder given" },
         { new[] { "DIR", "--out" }, "--out needs a folder" },
         { new[] { "--simulate", "0", "DIR" }, "--simulate needs a number of players" },
         { new[] { "--simulate", "ten", "DIR" }, "--simulate needs a number of players" },

@@ -2,12 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace Tidewater.Report;
 
-/// <summary>One file of events and the folder it lies in (a data folder stands for one player).</summary>
-public sealed record EventFile(string Path, string Folder);
-
-/// <summary>The files to read, and those left out with the reason (unreadable, or a damaged gzip).</summary>
-public sealed record EventFileList(IReadOnlyList<EventFile> Files, IReadOnlyList<string> Refused);
-
 /// <summary>
 /// Finds the event files under the given folders: the game's analytics.jsonl with its rolled copies
 /// (analytics.jsonl.1, older), and a collector's NDJSON or JSON-lines files, gzipped or not.

@@ -1,8 +1,5 @@
 namespace Tidewater.Engine;
 
-/// <summary>Which volume setting a sound follows: music, or everything else.</summary>
-public enum AudioGroup { Effects = 0, Music = 1 }
-
 /// <summary>
 /// Plays clips from a scene object. Its main clip plays with <see cref="Play"/> (again from the start
 /// each time); <see cref="PlayOneShot"/> layers extra sounds on top. Everything it plays stops when it

@@ -1,7 +1,5 @@
 namespace Tidewater.Engine;
 
-public enum Waveform { Sine, Triangle, Square, Saw }
-
 /// <summary>
 /// Makes the game's sounds by code, the same samples every time: tones with an attack and release,
 /// the ship horn, chimes, result jingles, countdown beeps and a looping music phrase.

@@ -2,24 +2,6 @@ using System.Numerics;
 
 namespace Tidewater.Engine;
 
-/// <summary>Keys the game knows. Esc is the back key.</summary>
-public enum Key
-{
-    None = 0,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
-    Space, Enter, Escape, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl,
-    Up, Down, Left, Right,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    // The first gamepad's buttons, held like keys so a binding can name either.
-    PadA, PadB, PadX, PadY, PadLeftBumper, PadRightBumper, PadBack, PadStart,
-    PadUp, PadDown, PadLeft, PadRight, PadLeftStick, PadRightStick,
-    Minus, Equal, Comma, Period, Slash, Semicolon, Apostrophe, LeftBracket, RightBracket, Backslash, Grave,
-    Insert, Delete, Home, End, PageUp, PageDown, LeftAlt, RightAlt,
-}
-
-public enum MouseButton { Left = 0, Right = 1, Middle = 2 }
-
 /// <summary>
 /// This frame's input. A host (or a script) writes it before the frame; the game reads it through <see cref="Input"/>.
 /// Presses and releases inside one frame both count, so a quick tap is never lost.
@@ -133,48 +115,5 @@ public sealed class InputState
     {
         foreach (var k in _pressed.ToArray()) ReleaseKey(k);
         for (int i = 0; i < 3; i++) ReleaseMouse((MouseButton)i);
-    }
-}
-
-/// <summary>The game's reading of this frame's input.</summary>
-public static class Input
-{
-    private static InputState State => Runtime.Current?.Input ?? Empty;
-    private static readonly InputState Empty = new();
-
-    public static bool GetKey(Key k) => State.GetKey(k);
-    public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
-    public static bool GetKeyUp(Key k) => State.GetKeyUp(k);
-    public static bool GetMouseButton(MouseButton b) => State.GetMouseButton(b);
-    public static bool GetMouseButtonDown(MouseButton b) => State.GetMouseButtonDown(b);
-    public static bool GetMouseButtonUp(MouseButton b) => State.GetMouseButtonUp(b);
-    public static Vector2 MousePosition => State.MousePosition;
-    public static Vector2 Stick => State.Stick;
-    public static float LeftTrigger => State.LeftTrigger;
-    public static float RightTrigger => State.RightTrigger;
-    public static bool GamepadConnected => State.GamepadConnected;
-    /// <summary>
-    /// The phone's back key: Esc on the desktop (B on a gamepad), unless a button on screen took it as
-    /// its own shortcut this frame (closing an ad or a panel is not also a step back).
-    /// </summary>
-    public static bool BackPressed => State.GetKeyDown(Key.Escape) && !(Runtime.Current?.Ui.BackKeyTaken ?? false);
-
-    /// <summary>-1..1 from the keys or the stick, whichever is stronger.</summary>
-    public static float Horizontal
-    {
-        get
-        {
-            float k = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
-            return MathF.Abs(Stick.X) > MathF.Abs(k) ? Stick.X : k;
-        }
-    }
-
-    public static float Vertical
-    {
-        get
-        {
-            float k = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
-            return MathF.Abs(Stick.Y) > MathF.Abs(k) ? Stick.Y : k;
-        }
     }
 }

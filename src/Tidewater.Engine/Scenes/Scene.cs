@@ -38,31 +38,3 @@ public sealed class Scene
 
     public override string ToString() => $"{Name} (#{BuildIndex})";
 }
-
-/// <summary>
-/// An entry of the build list: a name, the code that builds the scene's objects, and optionally work that needs
-/// neither a scene nor the window (reading data files, building shared meshes). The window host runs that on
-/// another thread while the window opens, and waits for it before the first scene is built.
-/// </summary>
-public sealed record SceneDefinition(string Name, Action<Scene> Build, Action? Prepare = null)
-{
-    /// <summary>
-    /// What the scene shows instead when <see cref="Build"/> throws, built into the emptied scene with the fault;
-    /// without one the failed scene stays empty.
-    /// </summary>
-    public Action<Scene, Exception>? BuildFailed { get; init; }
-}
-
-/// <summary>A background load: the current scene keeps running until this one is ready.</summary>
-public sealed class SceneLoadOperation
-{
-    internal SceneLoadOperation(int index) => BuildIndex = index;
-    public int BuildIndex { get; }
-    public float Progress { get; internal set; }
-    public bool IsDone { get; internal set; }
-    /// <summary>When false the load stops at 0.9 until it is set to true.</summary>
-    public bool AllowSceneActivation { get; set; } = true;
-    internal int FramesLeft { get; set; }
-    public event Action<SceneLoadOperation>? Completed;
-    internal void RaiseCompleted() => Completed?.Invoke(this);
-}

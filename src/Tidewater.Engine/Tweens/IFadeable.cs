@@ -6,9 +6,3 @@ public interface IFadeable
     /// <summary>Opacity, 0 (invisible) to 1 (opaque).</summary>
     float Alpha { get; set; }
 }
-
-/// <summary>A tween target that is not a scene object or component but can still go away.</summary>
-public interface ITweenTarget
-{
-    bool IsTweenTargetAlive { get; }
-}

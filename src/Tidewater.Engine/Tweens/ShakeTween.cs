@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Tidewater.Engine;
 
-/// <summary>Which part of a transform a shake or punch moves.</summary>
-public enum ShakeChannel { Position, Rotation, Scale }
-
 /// <summary>
 /// Jiggles a transform's local position, rotation (degrees) or scale around where it was when the
 /// tween started, and puts it back there at the end.
@@ -104,16 +101,4 @@ public sealed class ShakeTween : Tween
         float decay = _fadeOut ? 1f - t : (t >= 1f ? 0f : 1f);
         return _strength * (swing * decay);
     }
-}
-
-/// <summary>A tween with no value: runs its callbacks after its delay (a delayed call, or a step of a sequence).</summary>
-internal sealed class CallbackTween : Tween
-{
-    public CallbackTween(Action? callback) : base(null, 0f)
-    {
-        if (callback != null) CompleteCallback = callback;
-        EaseKind = Ease.Linear;
-    }
-
-    protected override void Apply(float eased, int cycles) { }
 }

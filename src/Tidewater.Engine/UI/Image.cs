@@ -1,16 +1,5 @@
 namespace Tidewater.Engine;
 
-/// <summary>How an image's fill fraction crops it.</summary>
-public enum FillMethod
-{
-    /// <summary>From the left edge (from the right with <see cref="Image.FillFromEnd"/>).</summary>
-    Horizontal = 0,
-    /// <summary>From the bottom edge (from the top with <see cref="Image.FillFromEnd"/>).</summary>
-    Vertical = 1,
-    /// <summary>A pie from twelve o'clock, clockwise (anticlockwise with <see cref="Image.FillFromEnd"/>).</summary>
-    Radial = 2,
-}
-
 /// <summary>
 /// A coloured rectangle, optionally showing a texture tinted by the colour, cropped by
 /// <see cref="FillAmount"/> (0..1, clamped). It is a raycast target by default.

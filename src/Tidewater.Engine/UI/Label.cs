@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Tidewater.Engine;
 
-/// <summary>Where text sits in its label's rectangle.</summary>
-public enum TextAlignment
-{
-    UpperLeft = 0, UpperCenter = 1, UpperRight = 2,
-    MiddleLeft = 3, MiddleCenter = 4, MiddleRight = 5,
-    LowerLeft = 6, LowerCenter = 7, LowerRight = 8,
-}
-
 /// <summary>
 /// A text label. With <see cref="RichText"/> on (the default) inline markup such as
 /// <c>&lt;color=#FF0000&gt;red&lt;/color&gt;</c> and <c>&lt;b&gt;</c> is split into <see cref="Runs"/> for the renderer

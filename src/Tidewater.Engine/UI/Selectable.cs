@@ -1,8 +1,5 @@
 namespace Tidewater.Engine;
 
-/// <summary>What a button or slider looks like right now.</summary>
-public enum SelectionState { Normal = 0, Highlighted = 1, Pressed = 2, Disabled = 3 }
-
 /// <summary>
 /// A widget the pointer can work: a button or a slider. It catches the pointer over its own rectangle
 /// and over every raycast-target graphic below it. A non-interactable one gets no events, and still

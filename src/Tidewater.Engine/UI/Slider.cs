@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Tidewater.Engine;
 
-/// <summary>Which way a slider's value grows.</summary>
-public enum SliderDirection { LeftToRight = 0, RightToLeft = 1, BottomToTop = 2, TopToBottom = 3 }
-
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> (clamped; rounded with
 /// <see cref="WholeNumbers"/>). Pressing on the slider puts the value under the pointer and dragging moves it,

@@ -3,19 +3,6 @@ using System.Text;
 
 namespace Tidewater.Engine;
 
-/// <summary>What a renderer knows about its font: how wide a piece of text is at a pixel size.</summary>
-public interface ITextMeasurer
-{
-    float MeasureWidth(string text, float fontPixels, bool bold);
-}
-
-/// <summary>
-/// A piece of a label placed for drawing: its text, the style of the run it came from, and the top-left
-/// corner of the piece relative to the label's rectangle, in window pixels. Draw it with
-/// <see cref="Label.RunColor"/>(<see cref="Run"/>, the draw item's colour).
-/// </summary>
-public readonly record struct PlacedText(string Text, TextRun Run, Vector2 Offset, float FontPixels);
-
 /// <summary>
 /// Lays out a label's runs in its rectangle: explicit line breaks, word wrap at the rectangle's width when the
 /// label wraps (a word longer than the line keeps a line of its own), then the label's alignment. Lines are

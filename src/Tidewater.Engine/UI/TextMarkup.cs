@@ -2,9 +2,6 @@ using System.Text;
 
 namespace Tidewater.Engine;
 
-/// <summary>A stretch of label text with one style. <see cref="Color"/> is null where the label's own colour applies.</summary>
-public readonly record struct TextRun(string Text, Color? Color, bool Bold, bool Italic);
-
 /// <summary>
 /// Splits label text with inline markup into styled runs. Understood: <c>&lt;color=#RRGGBB&gt;</c>,
 /// <c>&lt;color=#RRGGBBAA&gt;</c>, <c>&lt;color=name&gt;</c> (quotes allowed) closed by <c>&lt;/color&gt;</c>;

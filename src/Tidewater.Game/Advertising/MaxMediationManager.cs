@@ -205,30 +205,3 @@ public sealed class MaxMediationManager : PersistentSingleton<MaxMediationManage
     internal static string Describe(IEnumerable<AnalyticsParameter> parameters) =>
         string.Join(" ", parameters.Select(p => p.Name + ":" + Convert.ToString(p.Value, CultureInfo.InvariantCulture)));
 }
-
-/// <summary>
-/// The calls the first ad manager makes on this one. Extensions, so that a first scene without the
-/// manager logs an error instead of failing on the empty instance.
-/// </summary>
-public static class MaxMediationManagerCalls
-{
-    public static void InitilaizeAds(this MaxMediationManager? manager)
-    {
-        if (manager == null || manager.IsDestroyed)
-        {
-            Log.Error("MaxMediationManager is missing from the scenes; the mediation network is not started.");
-            return;
-        }
-        manager.StartSdk();
-    }
-
-    public static void ShowAdIfReady(this MaxMediationManager? manager)
-    {
-        if (manager == null || manager.IsDestroyed)
-        {
-            Log.Error("MaxMediationManager is missing from the scenes; no app-open ad of the mediation network.");
-            return;
-        }
-        manager.ShowAppOpenIfReady();
-    }
-}

@@ -46,7 +46,7 @@ public sealed class LevelCatalog
                 {
                     var def = LevelFile.Read(name, path);
                     if (def.Mode != m) throw new LevelFileException(name, "mode", $"says {def.Mode} but the file is in the folder of mode {m}");
-                    if (byNumber.ContainsKey(def.Number)) throw new LevelFileException(name, "level", $"repeats level {def.Number} of {byNumber[def.Number].File}");
+                    if (byNumber.TryGetValue(def.Number, out var earlier)) throw new LevelFileException(name, "level", $"repeats level {def.Number} of {earlier.File}");
                     byNumber[def.Number] = def;
                 }
                 catch (Exception ex) when (ex is LevelFileException or IOException or UnauthorizedAccessException)

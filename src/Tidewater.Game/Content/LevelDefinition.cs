@@ -52,30 +52,3 @@ public sealed class LevelDefinition
         return true;
     }
 }
-
-/// <summary>A checkpoint gate of a level route.</summary>
-public sealed class CheckpointDefinition
-{
-    public required string Id { get; init; }
-    public required Vector3 Position { get; init; }
-    /// <summary>Facing of the gate, degrees about the vertical.</summary>
-    public required float Yaw { get; init; }
-    /// <summary>Width, height and depth of the trigger volume, metres.</summary>
-    public required Vector3 Size { get; init; }
-    /// <summary>Ids of gates revealed when this one is passed; empty on the last gate.</summary>
-    public required IReadOnlyList<string> Show { get; init; }
-    /// <summary>Ids of gates hidden when this one is passed; empty means it hides itself.</summary>
-    public required IReadOnlyList<string> Hide { get; init; }
-}
-
-/// <summary>A cut scene: its camera shots, played in a loop for <see cref="Time"/> seconds.</summary>
-public sealed record CutSceneDefinition(float Time, IReadOnlyList<ShotDefinition> Shots);
-
-/// <summary>One camera shot: the camera flies from <see cref="From"/> (looking at <see cref="LookFrom"/>) to <see cref="To"/> (looking at <see cref="LookTo"/>).</summary>
-public sealed record ShotDefinition(Vector3 From, Vector3 LookFrom, Vector3 To, Vector3 LookTo, float Duration);
-
-/// <summary>A ship on a route of waypoints: it starts on the first one facing the second.</summary>
-public sealed record ShipRouteDefinition(string Kind, float Speed, IReadOnlyList<Vector3> Route);
-
-/// <summary>A standing figure and the idle animations it plays ("IsTalking", "IsOnPhone", "IsWaving", "IsGreeting", "IsLookAround").</summary>
-public sealed record PassengerDefinition(Vector3 Position, float Yaw, IReadOnlyList<string> Idles);

@@ -5,19 +5,6 @@ using Tidewater.Game.Core;
 
 namespace Tidewater.Game.Content;
 
-/// <summary>A level file that cannot be used, with the file and the field at fault.</summary>
-public sealed class LevelFileException : Exception
-{
-    public LevelFileException(string file, string field, string problem)
-        : base($"Level file {file}: field '{field}' {problem}")
-    {
-        File = file; Field = field;
-    }
-
-    public string File { get; }
-    public string Field { get; }
-}
-
 /// <summary>Reads one level file. Every field is required and checked; the first fault rejects the file.</summary>
 public static class LevelFile
 {
@@ -275,7 +262,7 @@ public static class LevelFile
             return new Vector3(xyz[0], xyz[1], xyz[2]);
         }
 
-        public IReadOnlyList<string> Ids(JsonElement obj, string name, string field)
+        public List<string> Ids(JsonElement obj, string name, string field)
         {
             var v = Get(obj, name, field);
             if (v.ValueKind != JsonValueKind.Array) throw new LevelFileException(_file, field, "must be an array of checkpoint ids");

@@ -4,9 +4,6 @@ using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Content;
 
-/// <summary>One ship on the showroom floor: its card name and coin price.</summary>
-public sealed record ShowroomEntry(string Name, int Price);
-
 /// <summary>
 /// The showroom's names and prices (content/ships/showroom.json): six ships, and four jet skis that
 /// share the ships' prices by number. Read defensively: a fault logs one line and the built-in value stands.

@@ -4,19 +4,6 @@ using Tidewater.Game.Scenes;
 
 namespace Tidewater.Game.Content;
 
-/// <summary>A hull paint: the colours it gives every ship model's hull; each model keeps its own cabins and funnels.</summary>
-public sealed record HullPaint(string Key, string Name, Color Hull, Color Stripe, Color Bottom)
-{
-    /// <summary><paramref name="own"/> with this paint's hull colours.</summary>
-    public ShipPaint On(ShipPaint own) => own with { Hull = Hull, Stripe = Stripe, Bottom = Bottom };
-}
-
-/// <summary>A ship horn, made by code from two notes.</summary>
-public sealed record HornSound(string Key, string Name, float Low, float High, float Seconds);
-
-/// <summary>One thing the coin store sells: buying adds <see cref="Amount"/> to the preference <see cref="Key"/>.</summary>
-public sealed record StoreItem(string Name, string Key, int Price, int Amount);
-
 /// <summary>
 /// What the coin store sells and what it grants: hull paints, horns and the store's items
 /// (content/store/items.json). A bad file is refused whole with one log line and the built-in table is used.
@@ -182,6 +169,3 @@ public sealed class StoreCatalog
         return new Color((byte)parts[0].GetInt32(), (byte)parts[1].GetInt32(), (byte)parts[2].GetInt32());
     }
 }
-
-/// <summary>A store file that cannot be used; the message names the field at fault.</summary>
-public sealed class StoreFileException(string problem) : Exception(problem);

@@ -3,12 +3,6 @@ using Tidewater.Engine;
 
 namespace Tidewater.Game.Core;
 
-/// <summary>What one completion did to the level's record.</summary>
-/// <param name="Time">This run's time, seconds.</param>
-/// <param name="Best">The best time after this run.</param>
-/// <param name="IsNewBest">The run set the best time (a first run always does).</param>
-public readonly record struct RunOutcome(float Time, float Best, bool IsNewBest);
-
 /// <summary>
 /// The best completion time of every level of modes 1 to 3, in seconds, each under its own key of the
 /// preference store ("bestTime.MODE.LEVEL", a float): no key of the saved progress looks like it.

@@ -4,12 +4,6 @@ using Tidewater.Engine;
 
 namespace Tidewater.Game.Core;
 
-/// <summary>A ghost file that cannot be used, and why.</summary>
-public sealed class GhostFileException : Exception
-{
-    public GhostFileException(string problem) : base(problem) { }
-}
-
 /// <summary>
 /// The ghost file: little-endian binary, "TWGH", version, mode, level, ship, samples a second, sample count,
 /// run time, the samples (x, y, z, heading, throttle as 32-bit floats) and a CRC-32 of everything before it.

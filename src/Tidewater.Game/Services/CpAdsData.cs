@@ -15,10 +15,3 @@ public sealed class CpAdsData
     internal bool WaitsForRoom;
     internal bool Fetching;
 }
-
-/// <summary>The whole cross-promotion catalogue.</summary>
-public sealed class Data
-{
-    public CpAdsData[] iconAdsdata = Array.Empty<CpAdsData>();
-    public CpAdsData[] InterstatialAdsdata = Array.Empty<CpAdsData>();
-}

@@ -55,7 +55,7 @@ public sealed class FireBaseManager : PersistentSingleton<FireBaseManager>
     internal static IReadOnlyDictionary<string, object> BuildDefaults()
     {
         var map = new OrderedDictionary<string, object>(StringComparer.Ordinal);
-        foreach (var flag in RemoteFlagTable.InOrder) map[flag.Key] = flag.Get();
+        foreach (var flag in RemoteValues.Flags) map[flag.Key] = flag.Value;
         return map;
     }
 
@@ -80,8 +80,8 @@ public sealed class FireBaseManager : PersistentSingleton<FireBaseManager>
         if (_fetchTask is not { IsCompleted: true }) return;
         try
         {
-            foreach (var flag in RemoteFlagTable.InOrder)
-                flag.Set(service.GetValue(flag.Key).BooleanValue);
+            foreach (var flag in RemoteValues.Flags)
+                flag.Value = service.GetValue(flag.Key).BooleanValue;
             RemoteValues.Cp_Data = service.GetValue(CP_String ?? "").StringValue;
         }
         catch (FormatException)
@@ -92,22 +92,5 @@ public sealed class FireBaseManager : PersistentSingleton<FireBaseManager>
         CopyFinished = true;
         // The cross-promotion store polls this flag and then reads the catalogue.
         if (OmbrelStaticCp.Instance is { } store) store.isJsonRead = true;
-    }
-}
-
-/// <summary>
-/// The call the ad manager makes. An extension, so that a first scene without a manager logs an error
-/// instead of failing on the empty instance.
-/// </summary>
-public static class FireBaseManagerCalls
-{
-    public static void Initialize(this FireBaseManager? manager)
-    {
-        if (manager == null || manager.IsDestroyed)
-        {
-            Log.Error("FireBaseManager is missing from the scenes; the remote configuration is not started.");
-            return;
-        }
-        manager.StartChain();
     }
 }

@@ -47,6 +47,7 @@ public sealed class OmbrelInterstatialAd : Component
     {
         _paused = false;
         InterstatialAd?.Owner.SetActive(false);
+        // Straight on the manager: the facade has no door for the app-open guard.
         if (AdmobMediationManager.Instance is { } admob) admob.isAD_Call = false;
         OmbrelStaticCp.Instance?.CloseInterstatialAd();
     }

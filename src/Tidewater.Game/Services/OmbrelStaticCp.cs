@@ -190,6 +190,7 @@ public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
             interstatialAd.InterstatialAd.Texture = entry.image;
             interstatialAd.InterstatialAd.Owner.SetActive(true);
         }
+        // Straight on the manager: the facade has no door for the app-open guard.
         if (AdmobMediationManager.Instance is { } admob) admob.isAD_Call = true;
         AdsUtility.hideBanner();
         Time.TimeScale = 0f;

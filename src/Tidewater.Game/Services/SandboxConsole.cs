@@ -113,13 +113,9 @@ public sealed class SandboxConsole : PersistentSingleton<SandboxConsole>
         var store = OmbrelStaticCp.Instance;
         sb.Append("Catalogue: ").Append(store == null ? "no store" : store.State).Append('\n');
         sb.Append("Cp_Data: ").Append(RemoteValues.Cp_Data.Length == 0 ? "(empty)" : RemoteValues.Cp_Data.Length + " characters").Append('\n');
-        foreach (var flag in RemoteFlagTable.InOrder) sb.Append(FieldOf(flag.Key)).Append(" = ").Append(flag.Get() ? "true" : "false").Append('\n');
+        foreach (var flag in RemoteValues.Flags) sb.Append(flag.Name).Append(" = ").Append(flag.Value ? "true" : "false").Append('\n');
         return sb.ToString();
     }
-
-    /// <summary>The field of <see cref="RemoteValues"/> a remote key fills: the constant of the same name holds the key.</summary>
-    private static string FieldOf(string key) =>
-        typeof(RemortConfigConstants).GetFields().FirstOrDefault(f => f.GetValue(null) as string == key)?.Name ?? key;
 
     internal static string SandboxText(SandboxAdNetwork network)
     {

@@ -2,30 +2,6 @@ using Tidewater.Engine;
 
 namespace Tidewater.Platform.AdSandbox;
 
-/// <summary>What the game says about the player when it asks for consent information.</summary>
-public sealed class ConsentRequestParameters
-{
-    public bool TagForUnderAgeOfConsent { get; set; }
-}
-
-/// <summary>The consent dialog waiting for the player's answer.</summary>
-public sealed class ConsentForm
-{
-    private readonly ConsentModule _module;
-    internal ConsentForm(ConsentModule module) => _module = module;
-    public bool IsAnswered { get; private set; }
-
-    public void Accept() => Answer(ConsentChoice.Accepted);
-    public void Decline() => Answer(ConsentChoice.Declined);
-
-    private void Answer(ConsentChoice choice)
-    {
-        if (IsAnswered) return;
-        IsAnswered = true;
-        _module.Answered(this, choice);
-    }
-}
-
 /// <summary>
 /// The sandbox network's consent module: updates the consent information, shows the consent dialog
 /// when the player has not chosen yet, keeps the choice, and says whether ads may be requested.

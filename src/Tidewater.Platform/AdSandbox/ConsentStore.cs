@@ -4,8 +4,6 @@ using Tidewater.Engine;
 
 namespace Tidewater.Platform.AdSandbox;
 
-public enum ConsentChoice { None = 0, Accepted = 1, Declined = 2 }
-
 /// <summary>Where the player's consent choice is kept: ad-consent.json in the data folder, or memory only.</summary>
 public sealed class ConsentStore
 {

@@ -13,13 +13,3 @@ public interface IAdPresenter
     void ConsentFormShown(ConsentForm form);
     void ConsentFormEnded(ConsentForm form);
 }
-
-/// <summary>A presenter that draws nothing: the state alone, for tests and windowless runs.</summary>
-public sealed class NullAdPresenter : IAdPresenter
-{
-    public void BannerChanged(SandboxBannerView banner) { }
-    public void FullScreenShown(FullScreenSession session) { }
-    public void FullScreenEnded(FullScreenSession session) { }
-    public void ConsentFormShown(ConsentForm form) { }
-    public void ConsentFormEnded(ConsentForm form) { }
-}

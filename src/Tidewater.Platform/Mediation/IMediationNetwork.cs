@@ -44,16 +44,3 @@ public interface IMediationNetwork
     bool IsAppOpenAdReady(string adUnitId);
     void ShowAppOpenAd(string adUnitId);
 }
-
-public static class MediationNetworkExtensions
-{
-    /// <summary>The events of one format of <paramref name="network"/>.</summary>
-    public static MediationAdEvents EventsFor(this IMediationNetwork network, MediationFormat format) => format switch
-    {
-        MediationFormat.Banner => network.BannerEvents,
-        MediationFormat.Mrec => network.MrecEvents,
-        MediationFormat.Interstitial => network.InterstitialEvents,
-        MediationFormat.Rewarded => network.RewardedEvents,
-        _ => network.AppOpenEvents,
-    };
-}

@@ -7,32 +7,3 @@ public interface IMediationPresenter
     void FullScreenShown(MediationFullScreenSession session);
     void FullScreenEnded(MediationFullScreenSession session);
 }
-
-/// <summary>A banner or MREC of the sandbox, as it stands.</summary>
-public sealed class MediationAdView
-{
-    internal MediationAdView(MediationFormat format, string unitId, AdViewPosition position)
-    {
-        Format = format;
-        UnitId = unitId;
-        Position = position;
-    }
-
-    public MediationFormat Format { get; }
-    public string UnitId { get; }
-    public AdViewPosition Position { get; internal set; }
-    public bool Visible { get; internal set; }
-    public bool Loaded { get; internal set; }
-    public bool Destroyed { get; internal set; }
-    internal bool PaidThisShowing { get; set; }
-
-    /// <summary>Size in density-independent units: 320x50 for the banner, 300x250 for the MREC.</summary>
-    public (int Width, int Height) SizeDp => Format == MediationFormat.Mrec ? (300, 250) : (320, 50);
-}
-
-public sealed class NullMediationPresenter : IMediationPresenter
-{
-    public void ViewsChanged(IReadOnlyList<MediationAdView> views) { }
-    public void FullScreenShown(MediationFullScreenSession session) { }
-    public void FullScreenEnded(MediationFullScreenSession session) { }
-}

@@ -4,12 +4,6 @@ using Tidewater.Platform.Live;
 
 namespace Tidewater.Platform.Promo;
 
-/// <summary>What a picture request ended with: a decoded picture, or the error text to log.</summary>
-public sealed record PictureResult(Picture? Picture, string? Error)
-{
-    public bool Ok => Picture != null;
-}
-
 /// <summary>
 /// The platform's web request for pictures: one GET over http or https, with a time limit and a size
 /// limit, decoded into an engine picture no larger than the size it is shown at. It never throws; every

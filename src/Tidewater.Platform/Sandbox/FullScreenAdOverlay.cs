@@ -3,9 +3,6 @@ using Tidewater.Engine;
 
 namespace Tidewater.Platform.Sandbox;
 
-/// <summary>The names, layer and close label of one network's full-screen ads.</summary>
-public sealed record FullScreenAdLook(string CanvasName, int SortOrder, string PanelName, string CloseButtonName, string CloseText);
-
 /// <summary>
 /// Draws the full-screen ad of a sandbox network as a window-filling panel that is the ad itself (a click
 /// on it clicks the ad), with a house creative, a countdown line for the rewarded kinds, and a close button

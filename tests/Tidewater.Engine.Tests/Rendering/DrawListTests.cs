@@ -78,7 +78,7 @@ public class DrawListTests
     public void Far_meshes_draw_their_plainer_stand_ins_and_what_is_under_a_pixel_is_skipped()
     {
         using var host = new HeadlessHost();
-        var buoy = HarbourProps.Buoy();
+        var buoy = BuoySized();
         var far = buoy.Far!; var tiny = far.Far!;
         Assert.True(far.TriangleCount * 2 < buoy.TriangleCount && tiny.TriangleCount < far.TriangleCount);
         foreach (var z in new[] { 10f, 60f, 150f, 3000f }) Put(buoy, new Vector3(0, 0, z));
@@ -103,7 +103,7 @@ public class DrawListTests
     public void The_minimap_leaves_out_what_does_not_read_at_its_scale()
     {
         using var host = new HeadlessHost();
-        var buoy = Put(HarbourProps.Buoy(), new Vector3(0, 0, 0));
+        var buoy = Put(BuoySized(), new Vector3(0, 0, 0));
         var quay = Put(Shapes.Box(new Vector3(40, 2, 8)), new Vector3(30, 0, 0));
         var map = new SceneObject("Map").AddComponent<Camera>();
         map.Orthographic = true; map.OrthographicSize = 260f; map.MinimapView = true; map.NearClip = 1f; map.FarClip = 900f;
@@ -117,5 +117,18 @@ public class DrawListTests
         Assert.Equal(quay.Mesh, list.Opaque.Single().Mesh);
         Assert.Equal(1, list.Culled);
         Assert.NotNull(buoy.Mesh);
+    }
+
+    // A post of a buoy's size (1.8 m across, 3.5 m tall) with a plainer stand-in under 80 pixels and a tiny one under 32.
+    private static Mesh BuoySized()
+    {
+        Mesh Post(string name, int sides) { var b = new MeshBuilder(); b.Frustum(new Vector3(0, -0.6f, 0), 0.9f, 0.5f, 3.5f, sides); return b.Build(name); }
+        var near = Post("Post", 16);
+        var far = Post("Post (far)", 5);
+        far.Far = Shapes.Cone(0.9f, 3.1f, 4);
+        far.FarBelowPixels = 32f;
+        near.Far = far;
+        near.FarBelowPixels = 80f;
+        return near;
     }
 }

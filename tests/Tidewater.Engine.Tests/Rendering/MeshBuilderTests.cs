@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Tests.Shared;
 
 namespace Tidewater.Engine.Tests.Rendering;
 
@@ -12,27 +13,6 @@ public class MeshBuilderTests
         ["cone"] = () => Shapes.Cone(1f, 2f, 12),
         ["sphere"] = () => Shapes.Sphere(1f, 12, 18),
         ["plane"] = () => Shapes.Plane(new Vector2(10, 10), 8),
-        ["liner"] = () => ShipHulls.Liner(),
-        ["ferry"] = () => ShipHulls.Ferry(),
-        ["cargo"] = () => ShipHulls.Cargo(),
-        ["jet ski"] = () => ShipHulls.JetSki(),
-        ["cruise ship"] = () => ShipHulls.CruiseShip(),
-        ["yacht"] = () => ShipHulls.Yacht(),
-        ["fast ferry"] = () => ShipHulls.FastFerry(),
-        ["sport jet ski"] = () => ShipHulls.JetSki(null, ShipHulls.JetSkiStyle.Sport),
-        ["dart jet ski"] = () => ShipHulls.JetSki(null, ShipHulls.JetSkiStyle.Dart),
-        ["racer jet ski"] = () => ShipHulls.JetSki(null, ShipHulls.JetSkiStyle.Racer),
-        ["rider"] = () => Figures.Rider(),
-        ["crane"] = () => HarbourProps.Crane(),
-        ["container"] = () => HarbourProps.Container(),
-        ["quay"] = () => HarbourProps.Quay(),
-        ["island"] = () => HarbourProps.Island(30f, 7),
-        ["lighthouse"] = () => HarbourProps.Lighthouse(),
-        ["bridge"] = () => HarbourProps.Bridge(),
-        ["buoy"] = () => HarbourProps.Buoy(),
-        ["human"] = () => Figures.Human(),
-        ["gate ring"] = () => Figures.GateRing(),
-        ["throttle lever"] = () => Figures.ThrottleLever(),
     };
 
     public static IEnumerable<object[]> Names => Builders.Keys.Select(k => new object[] { k });
@@ -41,23 +21,7 @@ public class MeshBuilderTests
     [MemberData(nameof(Names))]
     public void BuiltMeshIsValidAndEveryTriangleFacesOutOfItsSurface(string name)
     {
-        var mesh = Builders[name]();
-
-        Assert.True(mesh.TriangleCount > 0);
-        Assert.True(mesh.VertexCount <= Mesh.MaxVertices);
-        Assert.Equal(mesh.VertexCount, mesh.Normals.Length);
-        Assert.Equal(mesh.VertexCount, mesh.Colors!.Length);
-        Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
-        Assert.All(mesh.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
-        Assert.All(mesh.Vertices, v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)));
-        // A triangle wound against its normals is culled when drawn: the part would vanish.
-        for (int t = 0; t < mesh.Indices.Length; t += 3)
-        {
-            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
-            var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
-            var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
-            Assert.True(Vector3.Dot(face, normal) > 0f, $"{name}: triangle {t / 3} is wound against its normals");
-        }
+        MeshChecks.ValidAndFacingOut(Builders[name](), name);
     }
 
     [Theory]
@@ -72,21 +36,6 @@ public class MeshBuilderTests
         for (int t = 0; t < mesh.Indices.Length; t += 3)
             volume += Vector3.Dot(mesh.Vertices[mesh.Indices[t]], Vector3.Cross(mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]])) / 6f;
         Assert.InRange(volume, expected * (1 - tolerance), expected * (1 + tolerance) * 1.05f);
-    }
-
-    [Fact]
-    public void ShipsPointTheirBowAlongPlusZAndSitOnTheWaterline()
-    {
-        foreach (var (mesh, length) in new[] { (ShipHulls.Liner(), 64f), (ShipHulls.Ferry(), 40f), (ShipHulls.Cargo(), 56f), (ShipHulls.JetSki(), 3.2f),
-            (ShipHulls.CruiseShip(), 64f), (ShipHulls.Yacht(), 64f), (ShipHulls.FastFerry(), 40f), (ShipHulls.JetSki(null, ShipHulls.JetSkiStyle.Racer), 3.2f) })
-        {
-            Assert.InRange(mesh.BoundsMax.Z - mesh.BoundsMin.Z, length * 0.98f, length * 1.05f);
-            Assert.True(mesh.BoundsMin.Y < 0f && mesh.BoundsMax.Y > 0f, $"{mesh.Name} straddles the waterline");
-            Assert.Equal(-mesh.BoundsMin.X, mesh.BoundsMax.X, 0.05f);
-            // The bow is the narrow end: vertices near +Z sit closer to the centre line than those near -Z.
-            float WidthNear(float z) => mesh.Vertices.Where(v => MathF.Abs(v.Z - z) < length * 0.04f && v.Y < 0.01f).Select(v => MathF.Abs(v.X)).DefaultIfEmpty(0f).Max();
-            Assert.True(WidthNear(length * 0.47f) < WidthNear(-length * 0.47f), $"{mesh.Name} bow is at +Z");
-        }
     }
 
     [Fact]

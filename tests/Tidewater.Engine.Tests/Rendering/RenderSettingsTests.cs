@@ -29,7 +29,7 @@ public class RenderSettingsTests
     {
         using var host = new HeadlessHost();
         var template = SceneObject.CreateTemplate("Buoy");
-        template.AddComponent<MeshRenderer>().Mesh = HarbourProps.Buoy();
+        template.AddComponent<MeshRenderer>().Mesh = Shapes.Cone(0.5f, 1.5f, 12);
         var live = host.Runtime.Render.Renderers;
         Assert.Empty(live);
 

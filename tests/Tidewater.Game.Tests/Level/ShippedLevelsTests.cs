@@ -173,7 +173,7 @@ public sealed class ShippedLevelsTests : IDisposable
         Assert.Null(level1.Rival);
 
         // Traffic keeps to open water and well clear of the gates and the start.
-        var water = GamePlayHarbourLife.BakeWater(GamePlayScene.Harbour);
+        var water = GamePlayHarbourLife.BakeWater(HarbourWorld.Layout);
         foreach (var d in all)
             foreach (var t in d.Traffic)
                 for (int i = 0; i < t.Route.Count; i++)

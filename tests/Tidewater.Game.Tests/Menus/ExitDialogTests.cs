@@ -19,7 +19,7 @@ public sealed class ExitDialogTests : MenuComponentWorld
     public void Every_opening_shows_one_record_whose_picture_and_address_belong_together()
     {
         Rng.Seed(11);
-        var records = PromotionPictures.Records(new MenuLinkSettings("https://p.example.com/", "https://m.example.com/", "https://s.example.com/"));
+        var records = PromoPictures.Records(new MenuLinkSettings("https://p.example.com/", "https://m.example.com/", "https://s.example.com/"));
         var (panel, dialog, picture) = Build(records);
         var seen = new HashSet<int>();
         for (int open = 0; open < 30; open++)

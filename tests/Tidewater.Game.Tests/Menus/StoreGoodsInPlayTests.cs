@@ -4,6 +4,7 @@ using Tidewater.Game.Core;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Tests.Scenes;
 using Tidewater.Game.Content;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Tests.Menus;
 
@@ -158,18 +159,18 @@ public sealed class StoreGoodsInPlayTests : GameSceneTests
     public void A_bought_horn_is_the_horn_the_ship_and_its_checkpoints_sound_and_the_standard_horn_otherwise()
     {
         var standard = Play();
-        Assert.Same(LevelSounds.Horn, standard.PlayerMain!.GetComponent<AudioSource>()!.Clip);
+        Assert.Same(ShipHorns.Standard, standard.PlayerMain!.GetComponent<AudioSource>()!.Clip);
 
         Own("HornAir");
         var lm = Play();
         var horn = lm.PlayerMain!.GetComponent<AudioSource>()!;
         Assert.Equal("horn HornAir", horn.Clip!.Name);
-        Assert.NotSame(LevelSounds.Horn, horn.Clip);
+        Assert.NotSame(ShipHorns.Standard, horn.Clip);
         var checkpoints = lm.Levels.SelectMany(l => l.LevelObject!.GetComponentsInChildren<CheckPoint>(includeInactive: true)).ToArray();
         Assert.NotEmpty(checkpoints);
         Assert.All(checkpoints, cp => Assert.Same(horn, cp.Horn));
         // The air horn sings higher than the standard one: more zero crossings in the same time.
-        Assert.True(Crossings(horn.Clip) > 2 * Crossings(LevelSounds.Horn));
+        Assert.True(Crossings(horn.Clip) > 2 * Crossings(ShipHorns.Standard));
     }
 
     private static int Crossings(AudioClip clip)

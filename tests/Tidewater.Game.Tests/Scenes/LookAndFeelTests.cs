@@ -66,9 +66,9 @@ public sealed class LookAndFeelTests : GameSceneTests
     [InlineData(ShipHandling.JetSki, "jet ski horn")]
     public void Each_ship_class_has_its_horn_unless_its_player_bought_one(ShipHandling handling, string name)
     {
-        Assert.Equal(name, LevelSounds.HornFor(handling, LevelSounds.Horn).Name);
+        Assert.Equal(name, ShipHorns.For(handling, ShipHorns.Standard).Name);
         var bought = ClipSynth.Horn(1f, 200f, 300f, "bought");
-        Assert.Same(bought, LevelSounds.HornFor(handling, bought));
+        Assert.Same(bought, ShipHorns.For(handling, bought));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class HttpRemoteConfigTests : IDisposable
     private HttpRemoteConfigService Service(LoopbackServer server, bool consent = true) =>
         new(server.Url("/values.json"), Cache, firstRetryDelay: TimeSpan.FromMilliseconds(20), hasConsent: () => consent);
 
-    private static async Task Chain(IRemoteConfigService s)
+    private static async Task Chain(HttpRemoteConfigService s)
     {
         try { await s.FetchAsync(TimeSpan.Zero); } catch (RemoteConfigException) { }
         await s.ActivateAsync();

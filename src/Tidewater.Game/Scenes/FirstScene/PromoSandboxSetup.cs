@@ -18,9 +18,9 @@ public static class PromoSandboxSetup
     /// <summary>The promoted apps: picture name, painter and package id. The last one is this game itself.</summary>
     private static readonly (string Name, Func<Picture> Paint, string Package)[] Apps =
     {
-        ("sunset-liner", PromotionPictures.Sunset, "com.tidewater.sunsetliner"),
-        ("lighthouse-keeper", PromotionPictures.Lighthouse, "com.tidewater.lighthousekeeper"),
-        ("jetski-rush", PromotionPictures.JetSki, "com.tidewater.jetskirush"),
+        ("sunset-liner", PromoPictures.Sunset, "com.tidewater.sunsetliner"),
+        ("lighthouse-keeper", PromoPictures.Lighthouse, "com.tidewater.lighthousekeeper"),
+        ("jetski-rush", PromoPictures.JetSki, "com.tidewater.jetskirush"),
     };
 
     public static void Register() =>

@@ -6,5 +6,5 @@ namespace Tidewater.Game.Scenes;
 public sealed class CheckpointforLevels : Component
 {
     protected override void OnTriggerEnter(Collider other) =>
-        SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
+        SceneManager.LoadScene(GameScenes.CurrentIndex);
 }

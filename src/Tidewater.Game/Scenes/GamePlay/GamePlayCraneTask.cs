@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Scenes;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 
@@ -135,31 +136,31 @@ public static class GamePlayCraneTask
         canvas.Navigable = false;
         var rect = canvas;
         var title = UiFactory.Label("Crane Title", rect, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1200f, 60f),
-            "LOAD THE CONTAINER: swing it onto the yellow mark", 40f, MenuStyle.Sun);
+            "LOAD THE CONTAINER: swing it onto the yellow mark", 40f, Palette.Sun);
         title.Bold = true;
 
         var left = MenuStyle.CardAt("Turn Panel", rect, new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(560f, 250f));
-        UiFactory.Label("Turn Caption", left, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(520f, 36f), "TURN", 28f, MenuStyle.SoftText).Bold = true;
+        UiFactory.Label("Turn Caption", left, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(520f, 36f), "TURN", 28f, Palette.SoftText).Bold = true;
         var turn = UiFactory.Slider(TurnLeverName, left, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(480f, 56f), 0f, 1f, 0.5f,
-            SliderDirection.LeftToRight, new Color(4, 20, 36, 230), MenuStyle.Sea, MenuStyle.Sun);
+            SliderDirection.LeftToRight, new Color(4, 20, 36, 230), Palette.Sea, Palette.Sun);
         arm.craneSlider = turn;
-        var zIn = MenuStyle.Button("CarriageBack", left, new Vector2(0.5f, 1f), new Vector2(-130f, -20f), new Vector2(240f, 80f), "< IN", null, MenuStyle.Sky, fontSize: 32f);
-        var zOut = MenuStyle.Button("CarriageOut", left, new Vector2(0.5f, 1f), new Vector2(130f, -20f), new Vector2(240f, 80f), "OUT >", null, MenuStyle.Sky, fontSize: 32f);
+        var zIn = MenuStyle.Button("CarriageBack", left, new Vector2(0.5f, 1f), new Vector2(-130f, -20f), new Vector2(240f, 80f), "< IN", null, Palette.Sky, fontSize: 32f);
+        var zOut = MenuStyle.Button("CarriageOut", left, new Vector2(0.5f, 1f), new Vector2(130f, -20f), new Vector2(240f, 80f), "OUT >", null, Palette.Sky, fontSize: 32f);
         zIn.OnPress.AddListener(arm.OnPointerDownZBack);
         zIn.OnRelease.AddListener(arm.OnPointerUpZBack);
         zOut.OnPress.AddListener(arm.OnPointerDownZForward);
         zOut.OnRelease.AddListener(arm.OnPointerUpZForward);
 
         var right = MenuStyle.CardAt("Rope Panel", rect, new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(300f, 430f));
-        UiFactory.Label("Rope Caption", right, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(280f, 36f), "ROPE", 28f, MenuStyle.SoftText).Bold = true;
+        UiFactory.Label("Rope Caption", right, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(280f, 36f), "ROPE", 28f, Palette.SoftText).Bold = true;
         // Up the lever hauls in, down pays out.
         var ropeLever = UiFactory.Slider(RopeLeverName, right, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(56f, 220f), 0f, 1f, 0.5f,
-            SliderDirection.TopToBottom, new Color(4, 20, 36, 230), MenuStyle.Sea, MenuStyle.Sun);
+            SliderDirection.TopToBottom, new Color(4, 20, 36, 230), Palette.Sea, Palette.Sun);
         reel.ropeSlider = ropeLever;
-        MenuStyle.Button("Detach", right, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(250f, 90f), "RELEASE", hook.Detach, MenuStyle.Coral, fontSize: 34f);
+        MenuStyle.Button("Detach", right, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(250f, 90f), "RELEASE", hook.Detach, Palette.Coral, fontSize: 34f);
 
         UiFactory.Label("Crane Keys", rect, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, 36f),
-            "A / D  turn     W / S  carriage     Q / E  rope up / down     Space  release", 26f, MenuStyle.Text).Owner.AddComponent<KeyHintText>()
+            "A / D  turn     W / S  carriage     Q / E  rope up / down     Space  release", 26f, Palette.Text).Owner.AddComponent<KeyHintText>()
             .Bound("{CraneTurnLeft} / {CraneTurnRight}  turn     {CraneCarriageOut} / {CraneCarriageBack}  carriage     {CraneRopeUp} / {CraneRopeDown}  rope up / down     {CraneRelease}  release");
 
         var keys = root.AddComponent<CraneKeys>();
@@ -172,8 +173,8 @@ public static class GamePlayCraneTask
         var rect = UiFactory.Canvas("Skip Canvas", 9);
         GamePlayHud.FitAnyWindow(rect);
         var b = MenuStyle.Button(SkipButtonName, rect, new Vector2(1f, 0f), new Vector2(-40f, 420f), new Vector2(300f, 90f), "SKIP (AD)",
-            () => lm.WatchRewardedVideo(true), MenuStyle.Muted, fontSize: 32f, shortcut: Key.K);
-        UiFactory.Label("Skip Key", b, new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(300f, 28f), "K", 22f, MenuStyle.SoftText)
+            () => lm.WatchRewardedVideo(true), Palette.Muted, fontSize: 32f, shortcut: Key.K);
+        UiFactory.Label("Skip Key", b, new Vector2(0.5f, 1f), new Vector2(0f, 34f), new Vector2(300f, 28f), "K", 22f, Palette.SoftText)
             .Owner.AddComponent<KeyHintText>();
         b.Owner.SetActive(false);
         return b.Owner;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Content;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 
@@ -232,13 +233,13 @@ public static class GamePlayHarbourLife
             var msg = new SceneObject($"Tutorial Message {n}", card.Owner.Transform);
             UiRect.Of(msg).Stretch();
             var rect = msg.GetComponent<UiRect>()!;
-            UiFactory.Label("Tutorial Step", rect, new Vector2(0f, 0f), new Vector2(30f, 14f), new Vector2(300f, 34f), $"TIP {n} OF {messages.Count}", 24f, MenuStyle.Sun, TextAlignment.MiddleLeft).Bold = true;
-            UiFactory.Label("Tutorial Text", rect, new Vector2(0f, 0.5f), new Vector2(30f, 14f), new Vector2(680f, 120f), messages[i], 30f, MenuStyle.Text, TextAlignment.MiddleLeft);
-            MenuStyle.Button($"ShowInstruction({n})", rect, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(220f, 90f), "GOT IT", () => game.ShowInstruction(n), MenuStyle.Sun, fontSize: 36f, shortcut: Key.Tab);
+            UiFactory.Label("Tutorial Step", rect, new Vector2(0f, 0f), new Vector2(30f, 14f), new Vector2(300f, 34f), $"TIP {n} OF {messages.Count}", 24f, Palette.Sun, TextAlignment.MiddleLeft).Bold = true;
+            UiFactory.Label("Tutorial Text", rect, new Vector2(0f, 0.5f), new Vector2(30f, 14f), new Vector2(680f, 120f), messages[i], 30f, Palette.Text, TextAlignment.MiddleLeft);
+            MenuStyle.Button($"ShowInstruction({n})", rect, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(220f, 90f), "GOT IT", () => game.ShowInstruction(n), Palette.Sun, fontSize: 36f, shortcut: Key.Tab);
             msg.SetActive(false);
             shown[i] = msg;
         }
-        UiFactory.Label("Tutorial Key", card, new Vector2(1f, 1f), new Vector2(-30f, -8f), new Vector2(220f, 28f), "Tab", 20f, MenuStyle.SoftText).Owner.AddComponent<KeyHintText>();
+        UiFactory.Label("Tutorial Key", card, new Vector2(1f, 1f), new Vector2(-30f, -8f), new Vector2(220f, 28f), "Tab", 20f, Palette.SoftText).Owner.AddComponent<KeyHintText>();
         panel.SetActive(false);
         game.MsgPanel = panel;
         game.Instruction = shown;

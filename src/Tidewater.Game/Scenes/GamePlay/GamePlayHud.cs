@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
-using Tidewater.Game.Scenes;
+using static Tidewater.Game.Scenes.Palette;
 
 namespace Tidewater.Game.Scenes;
 
@@ -11,18 +11,6 @@ namespace Tidewater.Game.Scenes;
 /// </summary>
 public sealed class GamePlayHud
 {
-    // A sunny harbour: deep sea-blue cards, warm sun-yellow and coral accents, white text.
-    public static readonly Color Card = new(10, 42, 74, 236);
-    public static readonly Color CardEdge = new(255, 196, 46);
-    public static readonly Color Dim = new(4, 16, 30, 150);
-    public static readonly Color Sun = new(255, 196, 46);
-    public static readonly Color Coral = new(240, 92, 74);
-    public static readonly Color Sea = new(30, 170, 150);
-    public static readonly Color Sky = new(60, 150, 230);
-    public static readonly Color Ink = new(20, 28, 40);
-    public static readonly Color Text = new(246, 250, 255);
-    public static readonly Color SoftText = new(184, 210, 232);
-
     /// <summary>The top strip is left to the banner ad that the menus' ad calls keep up during play.</summary>
     public const float Top = MenuStyle.BannerRoom;
     /// <summary>The minimap's side: it ends above the lever model's frame.</summary>
@@ -179,8 +167,8 @@ public sealed class GamePlayHud
         ops.Add(Op("MainMenu", pauseCard, new Vector2(0.5f, 0f), new Vector2(0f, 402f), new Vector2(440f, 96f), "MAIN MENU", Coral, Text, 42f));
 
         // The coin lines are filled in when a panel comes up, with what the level actually paid.
-        var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", RewardLineText(15000, final: false), Sun, ops, next: true, out var rewardLine);
-        var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", RewardLineText(15000, final: true), Sun, ops, next: false, out var finalRewardLine);
+        var complete = ResultPanel(panels, "LevelComplete", "LEVEL COMPLETE!", RewardLineText(LevelManager.LevelReward, final: false), Sun, ops, next: true, out var rewardLine);
+        var final = ResultPanel(panels, "FinalComplete", "ALL LEVELS DONE!", RewardLineText(LevelManager.LevelReward, final: true), Sun, ops, next: false, out var finalRewardLine);
         var failed = ResultPanel(panels, "LevelFailed", "LEVEL FAILED", "So close! Give it another go.", Coral, ops, next: false, out _);
 
         var victory = new SceneObject("VictoryPanel", panels.Transform);
@@ -202,7 +190,7 @@ public sealed class GamePlayHud
         var inner = UiFactory.Image("Countdown Face", ring, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), Card);
         inner.RaycastTarget = false;
         HudWidgets.DressCountdownRing(ring, inner);
-        var offerTimer = UiFactory.Label("RewardedTimer", inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), "5", 96f, Text);
+        var offerTimer = UiFactory.Label("RewardedTimer", inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), LevelManager.OfferCountdownText, 96f, Text);
         offerTimer.Bold = true;
         var offerHint = UiFactory.Label("Offer Hint", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, SoftText);
         ops.Add(Op("WatchRewardedVideo", offerCard, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", Sea, Text, 38f));
@@ -331,39 +319,5 @@ public sealed class GamePlayHud
             bit.RaycastTarget = false;
             bit.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)rng.NextDouble() * MathF.PI);
         }
-    }
-}
-
-/// <summary>
-/// Lights a steering button while it steers: held by the pointer, in a tap's short hold, or while the keys
-/// steer the same way.
-/// </summary>
-public sealed class HeldButtonLook : Component
-{
-    public PedalControl? Pedal;
-    public Image? Face;
-    public Label? Caption;
-    /// <summary>-1 for the left button, 1 for the right one.</summary>
-    public int Direction;
-    public ShipDrive? Drive;
-    /// <summary>The button under the pointer shows a lighter face.</summary>
-    public Button? Button;
-
-    /// <summary>The face of a steering button under the pointer, not yet held.</summary>
-    public static readonly Color HoverCard = new(34, 92, 148, 245);
-
-    private bool _lit;
-
-    /// <summary>The button shows its pressed look.</summary>
-    public bool Lit => _lit;
-
-    protected override void Update()
-    {
-        bool held = Pedal is { Held: true } || Drive != null && MathF.Sign(Drive.SteerInput) == Direction && Direction != 0;
-        _lit = held;
-        var face = held ? GamePlayHud.Sun : Button is { State: SelectionState.Highlighted } ? HoverCard : GamePlayHud.Card;
-        if (Face != null && Face.Color != face) Face.Color = face;
-        var ink = held ? GamePlayHud.Ink : GamePlayHud.Sun;
-        if (Caption != null && Caption.Color != ink) Caption.Color = ink;
     }
 }

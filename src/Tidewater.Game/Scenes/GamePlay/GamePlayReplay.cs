@@ -25,7 +25,7 @@ public static class GamePlayReplay
         foreach (var panel in new[] { hud.LevelComplete, hud.FinalComplete })
         {
             if (panel.Transform.Find("Card")?.Owner.GetComponent<Image>() is not { } card) continue;
-            var label = UiFactory.Label("Run Times", card, new Vector2(0.5f, 0f), new Vector2(0f, 254f), new Vector2(940f, 52f), "", 31f, GamePlayHud.Text);
+            var label = UiFactory.Label("Run Times", card, new Vector2(0.5f, 0f), new Vector2(0f, 254f), new Vector2(940f, 52f), "", 31f, Palette.Text);
             label.Bold = true;
             label.Wrap = false;
             var line = label.Owner.AddComponent<RunResultLine>();

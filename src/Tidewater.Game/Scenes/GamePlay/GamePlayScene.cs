@@ -17,16 +17,11 @@ public static class GamePlayScene
     public const string PlayerTag = "Player";
 
     /// <summary>What the scene plays when opened directly, not through the menus.</summary>
-    public static int ConfiguredMode = 1;
-    public static int ConfiguredLevel = 1;
-    public static int ConfiguredShip = 1;
+    internal static int ConfiguredMode = 1;
+    internal static int ConfiguredLevel = 1;
+    internal static int ConfiguredShip = 1;
 
-    private static HarbourLayout? _harbour;
-
-    /// <summary>The harbour landmarks, read once per process.</summary>
-    public static HarbourLayout Harbour => _harbour ??= HarbourLayout.Load(HarbourLayout.DefaultFile);
-
-    public static void Build(Scene scene) => Build(scene, LevelCatalog.Shipped, Harbour);
+    public static void Build(Scene scene) => Build(scene, LevelCatalog.Shipped, HarbourWorld.Layout);
 
     public static LevelManager Build(Scene scene, LevelCatalog catalog, HarbourLayout harbour)
     {
@@ -199,7 +194,7 @@ public static class GamePlayScene
         var paint = ShipOutfit.ChosenPaint(outfit);
         var main = ShipModels.BuildDefault(models.Transform, paint);
         var alternatives = ShipModels.BuildAlternatives(models.Transform, paint, fitted: ShipModels.AlternativeFor(mode, shipNo));
-        var horn = LevelSounds.AddHorn(player, LevelSounds.HornFor(handling, ShipOutfit.HornClip(outfit)));
+        var horn = LevelSounds.AddHorn(player, ShipHorns.For(handling, ShipOutfit.HornClip(outfit)));
         ShipSounds.AddTo(player, drive, handling);
 
         // The follow camera's distance and height count from the stern rail of the hull that will be fitted,

@@ -7,7 +7,7 @@ namespace Tidewater.Game.Scenes;
 public static class HudWidgets
 {
     /// <summary>Makes <paramref name="ring"/> a round ring over a dim track that empties clockwise over <paramref name="seconds"/> of game time, and its face a disc.</summary>
-    public static CountdownRing DressCountdownRing(Image ring, Image face, float seconds = 5f)
+    public static CountdownRing DressCountdownRing(Image ring, Image face, float seconds = LevelManager.OfferCountdown)
     {
         var track = UiFactory.Image("Countdown Track", ring, new Vector2(0.5f, 0.5f), Vector2.Zero, ring.GetComponent<UiRect>()!.Size, new Color(255, 255, 255, 40));
         track.Texture = CodePictures.Ring;
@@ -27,26 +27,5 @@ public static class HudWidgets
     {
         wheel.Texture = CodePictures.Wheel;
         wheel.Color = Color.White;
-    }
-}
-
-/// <summary>Empties its ring from full to nothing over <see cref="Seconds"/> of game time each time it is shown.</summary>
-public sealed class CountdownRing : Component
-{
-    public Image? Ring;
-    public float Seconds = 5f;
-    private float _left;
-
-    protected override void OnEnable()
-    {
-        _left = Seconds;
-        if (Ring != null) Ring.FillAmount = 1f;
-    }
-
-    protected override void Update()
-    {
-        if (Ring == null || Seconds <= 0f) return;
-        _left = MathF.Max(0f, _left - Time.DeltaTime);
-        Ring.FillAmount = _left / Seconds;
     }
 }

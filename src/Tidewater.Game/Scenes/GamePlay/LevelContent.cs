@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Content;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Tidewater.Engine;
 using Tidewater.Game.Advertising;
 using Tidewater.Game.Core;
@@ -13,15 +14,21 @@ public sealed partial class LevelManager
     public const float ExtraTime = 100f;
     /// <summary>Coins of the double reward.</summary>
     public const int DoubleReward = 200000;
+    /// <summary>Seconds of game time between a result and the offer's dialog.</summary>
+    public const float OfferDelay = 3f;
+    /// <summary>The offer counts down from this many whole seconds, then asks for the ad by itself.</summary>
+    public const int OfferCountdown = 5;
+    /// <summary>The countdown's first reading, as the dialog shows it.</summary>
+    public static readonly string OfferCountdownText = OfferCountdown.ToString(CultureInfo.InvariantCulture);
 
     private IEnumerator SetRewardedDailouge()
     {
         isRewardedDailoge = true;
-        yield return new WaitSeconds(3f);
+        yield return new WaitSeconds(OfferDelay);
         if (RewardedTxt != null) RewardedTxt.Text = GameManager.Instance.IsLoose ? " GET EXTRA TIME" : "DOUBLE YOUR REWARD";
-        if (RewardedTimer != null) RewardedTimer.Text = "5";
+        if (RewardedTimer != null) RewardedTimer.Text = OfferCountdownText;
         RewardedDailouge?.SetActive(true);
-        for (int n = 4; n >= 1; n--)
+        for (int n = OfferCountdown - 1; n >= 1; n--)
         {
             yield return new WaitSeconds(1f);
             if (RewardedTimer != null) RewardedTimer.Text = n.ToString();
@@ -44,6 +51,7 @@ public sealed partial class LevelManager
     public void WatchRewardedVideo(bool Check)
     {
         isSkip = Check;
+        // The level asks the ad manager itself, not AdsUtility: it must be the listener of this very ad.
         var manager = AdmobMediationManager.Instance;
         if (manager == null)
         {

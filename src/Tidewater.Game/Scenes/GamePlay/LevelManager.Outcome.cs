@@ -198,7 +198,7 @@ public sealed partial class LevelManager
     {
         Time.TimeScale = 1f;
         Game_Elements.LoadingScreen?.SetActive(true);
-        SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
+        SceneManager.LoadScene(GameScenes.CurrentIndex);
         GameAudio.Paused = false;
     }
 
@@ -215,7 +215,7 @@ public sealed partial class LevelManager
             Game_Elements.LoadingScreen?.SetActive(true);
             GameManager.Instance.CurrentLevel += 1;
             GameManager.Instance.SessionStatus = 1;
-            SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
+            SceneManager.LoadScene(GameScenes.CurrentIndex);
         }
     }
 
@@ -224,6 +224,6 @@ public sealed partial class LevelManager
     {
         Time.TimeScale = 1f;
         Game_Elements.LoadingScreen?.SetActive(true);
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(GameScenes.MainMenuIndex);
     }
 }

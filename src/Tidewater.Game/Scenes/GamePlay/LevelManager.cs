@@ -229,7 +229,7 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
         if (currentModeLevels.Length == 0)
         {
             Log.Error($"LevelManager: mode {CurrentMode} has no levels, so level {CurrentLevel} cannot start; back to the main menu");
-            SceneManager.LoadScene(1);
+            SceneManager.LoadScene(GameScenes.MainMenuIndex);
             return false;
         }
         int nearest = Math.Clamp(CurrentLevel, 1, currentModeLevels.Length);

@@ -15,23 +15,6 @@ public sealed class LevelSounds
     public required SceneObject CountDown { get; init; }
     public required AudioSource CheckPointSource { get; init; }
 
-    private static AudioClip? _horn;
-
-    /// <summary>The standard ship horn, shared by every checkpoint and ship whose player has bought no other.</summary>
-    public static AudioClip Horn => _horn ??= ClipSynth.Horn(1.8f);
-
-    private static AudioClip? _linerHorn, _skiHorn;
-
-    /// <summary>
-    /// The horn a ship of this class sounds when its player has bought no other (<paramref name="bought"/> is the
-    /// standard horn then): the liner's deep and long, the jet ski's a short high toot, the passenger ships' standard.
-    /// </summary>
-    public static AudioClip HornFor(ShipHandling handling, AudioClip bought) => bought != Horn ? bought : handling switch
-    {
-        ShipHandling.Liner => _linerHorn ??= ClipSynth.Horn(2.6f, 73.4f, 110f, "liner horn"),
-        ShipHandling.JetSki => _skiHorn ??= ClipSynth.Horn(0.45f, 392f, 494f, "jet ski horn"),
-        _ => Horn,
-    };
 
     private static AudioClip? _music, _complete, _failed, _warning, _chime;
 
@@ -90,7 +73,7 @@ public sealed class LevelSounds
     public static AudioSource AddHorn(SceneObject owner, AudioClip? clip = null)
     {
         var horn = owner.AddComponent<AudioSource>();
-        horn.Clip = clip ?? Horn;
+        horn.Clip = clip ?? ShipHorns.Standard;
         horn.PlayOnAwake = false;
         horn.Volume = 0.8f;
         return horn;

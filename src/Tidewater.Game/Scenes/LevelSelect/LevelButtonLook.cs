@@ -19,7 +19,7 @@ public sealed class LevelButtonLook : Component
         if (_shownLocked == locked) return;
         _shownLocked = locked;
         Lock?.SetActive(locked);
-        if (Number != null) Number.Color = locked ? MenuStyle.SoftText : MenuStyle.Text;
-        if (Title != null) Title.Color = locked ? MenuStyle.SoftText : MenuStyle.Text;
+        if (Number != null) Number.Color = locked ? Palette.SoftText : Palette.Text;
+        if (Title != null) Title.Color = locked ? Palette.SoftText : Palette.Text;
     }
 }

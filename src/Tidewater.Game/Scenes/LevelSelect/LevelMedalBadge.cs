@@ -39,13 +39,13 @@ public sealed class LevelMedalBadge : Component
             var badge = new SceneObject("Medal", b.Transform);
             var rect = UiRect.Of(badge).Place(new Vector2(0f, 0f), new Vector2(10f, 10f), new Vector2(56f, 56f));
             // A dark rim keeps a silver coin clear of the light button face.
-            var rim = UiFactory.Image("Medal Rim", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), MenuStyle.Ink);
+            var rim = UiFactory.Image("Medal Rim", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), Palette.Ink);
             rim.Texture = CodePictures.Disc;
             rim.RaycastTarget = false;
             var coin = UiFactory.Image("Medal Coin", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f), RunResultLine.MedalGold);
             coin.Texture = CodePictures.Disc;
             coin.RaycastTarget = false;
-            var letter = UiFactory.Label("Medal Letter", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f), "G", 30f, MenuStyle.Ink);
+            var letter = UiFactory.Label("Medal Letter", coin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f), "G", 30f, Palette.Ink);
             letter.Bold = true;
             var look = b.Owner.AddComponent<LevelMedalBadge>();
             look.Mode = mode;

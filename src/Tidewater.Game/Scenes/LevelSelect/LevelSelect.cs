@@ -12,15 +12,6 @@ namespace Tidewater.Game.Scenes;
 /// </summary>
 public sealed class LevelSelect : Component, RewardedVideoListenrer
 {
-    /// <summary>The level grid of one mode: its panel and its buttons, level k + 1 at index k.</summary>
-    public sealed class LevelPanel
-    {
-        public SceneObject? Panel;
-        public List<Button> Buttons = new();
-    }
-
-    public const string VehicleSelectionScene = "VehicleSelection";
-
     // ---- set by the scene ------------------------------------------------------------------
 
     /// <summary>The loading panel shown while vehicle selection loads.</summary>
@@ -68,7 +59,7 @@ public sealed class LevelSelect : Component, RewardedVideoListenrer
         if (!Input.BackPressed) return;
         // Desktop habit: Esc steps back one panel, and from the modes to the main menu.
         if (LevelSelection != null && LevelSelection.ActiveSelf) ClosePanel();
-        else SceneManager.LoadScene(1);
+        else SceneManager.LoadScene(GameScenes.MainMenuIndex);
     }
 
     // ---- bound to controls -----------------------------------------------------------------
@@ -115,7 +106,7 @@ public sealed class LevelSelect : Component, RewardedVideoListenrer
 
     public void BackBtn()
     {
-        int index = SceneManager.ActiveScene.BuildIndex - 1;
+        int index = GameScenes.BackIndex;
         if (index < 0) { Log.Error("LevelSelect: there is no scene before this one to go back to."); return; }
         SceneManager.LoadScene(index);
     }
@@ -124,6 +115,7 @@ public sealed class LevelSelect : Component, RewardedVideoListenrer
 
     public void UnlockLevelOnReward()
     {
+        // Asked of the ad manager itself, not AdsUtility: this screen must be the listener of this very ad.
         var ads = AdmobMediationManager.Instance;
         if (ads == null || ads.IsDestroyed)
         {
@@ -176,7 +168,7 @@ public sealed class LevelSelect : Component, RewardedVideoListenrer
         if (async != null) return;
         Load_Screen?.SetActive(true);
         if (FillBar != null) FillBar.Value = 0f;
-        async = SceneManager.LoadSceneAsync(VehicleSelectionScene);
+        async = SceneManager.LoadSceneAsync(GameScenes.VehicleSelectionName);
     }
 
     /// <summary>Settles a rewarded ad shortly after it closes: one more level of the current mode if it was earned.</summary>

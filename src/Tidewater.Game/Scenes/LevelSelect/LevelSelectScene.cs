@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
-using Tidewater.Game.Scenes;
 using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
@@ -11,7 +10,7 @@ public static class LevelSelectScene
 {
     public const string Name = "LevelSelection";
 
-    private static readonly Color[] Accents = { MenuStyle.Sun, MenuStyle.Sea, MenuStyle.Sky, MenuStyle.Coral };
+    private static readonly Color[] Accents = { Palette.Sun, Palette.Sea, Palette.Sky, Palette.Coral };
 
     /// <summary>The four modes as the cards show them; modes 1 to 3 count their levels in <paramref name="catalog"/>.</summary>
     public static IReadOnlyList<ModePanel.Mode> Modes(LevelCatalog catalog) => new[]
@@ -37,7 +36,7 @@ public static class LevelSelectScene
         header.AddComponent<FitToWidth>().Width = Canvas.DefaultReferenceWidth;
         MenuStyle.ScreenTitle(top, "CHOOSE YOUR VOYAGE", "Pick a mode, then a level");
         MenuStyle.CoinBadge(top, Preferences.Instance.Coins);
-        MenuStyle.Button("BackBtn", top, new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(240f, 92f), "< BACK", select.BackBtn, MenuStyle.Muted);
+        MenuStyle.Button("BackBtn", top, new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(240f, 92f), "< BACK", select.BackBtn, Palette.Muted);
         var hints = MenuStyle.KeyHints(canvas, PanelKeyHints.ModesText);
         PromoPlacements.Icon(canvas, Vector2.One, new Vector2(-60f, -30f), 150f);
 
@@ -46,7 +45,7 @@ public static class LevelSelectScene
         var modePanel = ModePanel.Build(canvas, modes, n => { select.ModeSelected(n); select.ShowPanel(); }, cards);
         modePanel.AddComponent<FitToWidth>().Width = 1800f;
 
-        var panels = new LevelSelect.LevelPanel[3];
+        var panels = new LevelPanel[3];
         for (int m = 1; m <= 3; m++)
         {
             var titles = catalog.Mode(m).Select(l => l.Title).ToList();

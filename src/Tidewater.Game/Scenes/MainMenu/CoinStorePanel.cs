@@ -30,7 +30,7 @@ public static class CoinStorePanel
         panel.SetActive(false);
         var coins = MenuStyle.CoinBadge(card, Preferences.Instance.Coins, new Vector2(1f, 0f), new Vector2(-30f, 26f));
         UiFactory.Label("Store Note", card, new Vector2(0.5f, 0f), new Vector2(0f, 132f), new Vector2(CardSize.X - 80f, 44f),
-            "Pick a bought paint in vehicle selection; a bought horn sounds in every level.", 30f, MenuStyle.SoftText);
+            "Pick a bought paint in vehicle selection; a bought horn sounds in every level.", 30f, Palette.SoftText);
 
         var grid = new SceneObject("Items", card.Transform);
         UiRect.Of(grid).Stretch(40f, 184f, 40f, 150f);
@@ -58,7 +58,7 @@ public static class CoinStorePanel
         }
 
         var success = Message(panel, "Purchase Done", "Purchased!", "", 0, out var successText);
-        var shortOf = Message(panel, "Not Enough Coins", "Not Enough Coins", "Sail a level to earn 15,000 coins, then come back for it.", 1, out _);
+        var shortOf = Message(panel, "Not Enough Coins", "Not Enough Coins", $"Sail a level to earn {MenuStyle.FormatCoins(LevelManager.LevelReward)} coins, then come back for it.", 1, out _);
 
         var store = panel.AddComponent<Store>();
         store.CoinsText = coins;
@@ -69,7 +69,7 @@ public static class CoinStorePanel
         manager.Purchased += item => successText.Text = WhatItGives(catalog, item);
 
         MenuStyle.Button("Backbtn", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(340f, 92f), "Back",
-            store.Backbtn, MenuStyle.Muted, shortcut: Key.Escape);
+            store.Backbtn, Palette.Muted, shortcut: Key.Escape);
         return panel;
     }
 
@@ -80,7 +80,7 @@ public static class CoinStorePanel
 
     private static string KindOf(StoreCatalog catalog, StoreItem item) => catalog.HornFor(item.Key) != null ? "Ship Horn" : "Hull Paint";
 
-    private static Texture IconFor(StoreCatalog catalog, StoreItem item) =>
+    private static Picture IconFor(StoreCatalog catalog, StoreItem item) =>
         catalog.HornFor(item.Key) != null ? StoreIcons.Horn() : StoreIcons.Swatch(catalog.PaintFor(item.Key));
 
     private static Button ItemButton(UiRect grid, int id, Vector2 at, Vector2 size, string kind)
@@ -93,11 +93,11 @@ public static class CoinStorePanel
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var kindLabel = UiFactory.Label("Kind", b, new Vector2(0.5f, 0f), new Vector2(0f, 128f * scale), new Vector2(size.X - 20f, 30f * scale),
-            kind.ToUpperInvariant(), 24f * scale, MenuStyle.Sky);
+            kind.ToUpperInvariant(), 24f * scale, Palette.Sky);
         kindLabel.Bold = true;
-        var name = UiFactory.Label("Name", b, new Vector2(0.5f, 0f), new Vector2(0f, 156f * scale), new Vector2(size.X - 20f, 50f * scale), "", 40f * scale, MenuStyle.Text);
+        var name = UiFactory.Label("Name", b, new Vector2(0.5f, 0f), new Vector2(0f, 156f * scale), new Vector2(size.X - 20f, 50f * scale), "", 40f * scale, Palette.Text);
         name.Bold = true;
-        var price = UiFactory.Label("Price", b, new Vector2(0.5f, 1f), new Vector2(56f * scale, -12f * scale), new Vector2(200f, 48f) * scale, "", 38f * scale, MenuStyle.Sun,
+        var price = UiFactory.Label("Price", b, new Vector2(0.5f, 1f), new Vector2(56f * scale, -12f * scale), new Vector2(200f, 48f) * scale, "", 38f * scale, Palette.Sun,
             TextAlignment.MiddleLeft);
         price.Bold = true;
         // The coin sits just left of the price, as its child, so it goes when the price reads "Owned".
@@ -110,9 +110,9 @@ public static class CoinStorePanel
     {
         var size = new Vector2(900f, 420f);
         var message = MenuStyle.Panel(panel.Transform, name, size, title, out var card, out _);
-        text = UiFactory.Label("Message", card, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(size.X - 100f, 130f), body, 36f, MenuStyle.Text);
+        text = UiFactory.Label("Message", card, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(size.X - 100f, 130f), body, 36f, Palette.Text);
         MenuStyle.Button($"CloseMessage({index})", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(260f, 90f), "OK",
-            () => message.SetActive(false), MenuStyle.Sun, shortcut: Key.Escape);
+            () => message.SetActive(false), Palette.Sun, shortcut: Key.Escape);
         message.SetActive(false);
         return message;
     }

@@ -31,7 +31,7 @@ public sealed class ControlsMenu : Component
     {
         ControlBindings.Changed += Refresh;
         GameSettings.Changed += Refresh;
-        Say(Welcome, MenuStyle.SoftText);
+        Say(Welcome, Palette.SoftText);
         Refresh();
     }
 
@@ -50,7 +50,7 @@ public sealed class ControlsMenu : Component
         _waitingFor = action;
         _pad = pad;
         if (BackButton != null) BackButton.Shortcut = Key.None; // Esc lets the wait be, and leaves the page open
-        Say($"Press the new {(pad ? "gamepad button" : "key")} for {ControlBindings.Title(action).ToUpperInvariant()}  (Esc: keep it)", MenuStyle.Sun);
+        Say($"Press the new {(pad ? "gamepad button" : "key")} for {ControlBindings.Title(action).ToUpperInvariant()}  (Esc: keep it)", Palette.Sun);
         Refresh();
     }
 
@@ -58,7 +58,7 @@ public sealed class ControlsMenu : Component
     {
         Cancel();
         ControlBindings.ResetToDefaults();
-        Say("Every control is back to its default.", MenuStyle.Sea);
+        Say("Every control is back to its default.", Palette.Sea);
     }
 
     public void ToggleGhosts() => GameSettings.Ghosts = !GameSettings.Ghosts;
@@ -79,15 +79,15 @@ public sealed class ControlsMenu : Component
         {
             if (k == Key.None || !Input.GetKeyDown(k) || ControlBindings.IsPadButton(k) != _pad) continue;
             // Esc lets the wait be, unless it is what pause / back is to have.
-            if (k == Key.Escape && !(action == ControlAction.PauseBack && !_pad)) { Done(); Say(Welcome, MenuStyle.SoftText); return; }
+            if (k == Key.Escape && !(action == ControlAction.PauseBack && !_pad)) { Done(); Say(Welcome, Palette.SoftText); return; }
             var refusal = ControlBindings.TryBind(action, k, _pad);
             Done();
-            if (refusal != null) Say(refusal, MenuStyle.Coral);
-            else Say($"{ControlBindings.Title(action).ToUpperInvariant()} is now {ControlBindings.Name(k)}.", MenuStyle.Sea);
+            if (refusal != null) Say(refusal, Palette.Coral);
+            else Say($"{ControlBindings.Title(action).ToUpperInvariant()} is now {ControlBindings.Name(k)}.", Palette.Sea);
             return;
         }
         // A keyboard Esc also lets a wait for a gamepad button be.
-        if (_pad && Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.PadB)) { Done(); Say(Welcome, MenuStyle.SoftText); }
+        if (_pad && Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.PadB)) { Done(); Say(Welcome, Palette.SoftText); }
     }
 
     private void Done()
@@ -127,13 +127,13 @@ public sealed class ControlsMenu : Component
     {
         if ((int)a >= buttons.Length || buttons[(int)a] is not { } b) return;
         MenuStyle.CaptionOf(b).Text = text;
-        SettingsMenu.Mark(b, waiting, MenuStyle.Sun, MenuStyle.Muted);
+        SettingsMenu.Mark(b, waiting, Palette.Sun, Palette.Muted);
     }
 
     private static void Switch(Button? b, bool on)
     {
         if (b == null) return;
         MenuStyle.CaptionOf(b).Text = on ? "ON" : "OFF";
-        SettingsMenu.Mark(b, on, MenuStyle.Sun, MenuStyle.Muted);
+        SettingsMenu.Mark(b, on, Palette.Sun, Palette.Muted);
     }
 }

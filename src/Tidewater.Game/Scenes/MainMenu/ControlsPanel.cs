@@ -43,37 +43,37 @@ public static class ControlsPanel
         menu.RumbleButton = Toggle(card, "Rumble Caption", "RUMBLE", "ToggleRumble", 60f + ColumnWidth + 20f, y, menu.ToggleRumble);
 
         menu.Message = UiFactory.Label("Controls Message", card, new Vector2(0.5f, 0f), new Vector2(0f, y + 92f), new Vector2(CardSize.X - 120f, 44f),
-            ControlsMenu.Welcome, 28f, MenuStyle.SoftText);
+            ControlsMenu.Welcome, 28f, Palette.SoftText);
         MenuStyle.Button("ResetControls", card, new Vector2(0f, 1f), new Vector2(60f, -36f), new Vector2(500f, 92f), "RESET TO DEFAULTS",
-            menu.ResetControls, MenuStyle.Coral, fontSize: 34f);
+            menu.ResetControls, Palette.Coral, fontSize: 34f);
         menu.BackButton = MenuStyle.Button("CloseControls", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(360f, 92f), "BACK",
-            menu.CloseControls, MenuStyle.Sun, fontSize: 42f, shortcut: Key.Escape);
+            menu.CloseControls, Palette.Sun, fontSize: 42f, shortcut: Key.Escape);
         panel.SetActive(false);
         return menu;
     }
 
     private static void Column(Image card, ControlsMenu menu, string title, ControlAction[] actions, float x)
     {
-        Label(card, $"{title} Heading", title, x, Top - 64f, 330f, MenuStyle.Sun);
-        Label(card, $"{title} Key Heading", "KEY", x + 340f, Top - 64f, 200f, MenuStyle.SoftText, TextAlignment.MiddleCenter);
-        Label(card, $"{title} Pad Heading", "GAMEPAD", x + 550f, Top - 64f, 250f, MenuStyle.SoftText, TextAlignment.MiddleCenter);
+        Label(card, $"{title} Heading", title, x, Top - 64f, 330f, Palette.Sun);
+        Label(card, $"{title} Key Heading", "KEY", x + 340f, Top - 64f, 200f, Palette.SoftText, TextAlignment.MiddleCenter);
+        Label(card, $"{title} Pad Heading", "GAMEPAD", x + 550f, Top - 64f, 250f, Palette.SoftText, TextAlignment.MiddleCenter);
         for (int i = 0; i < actions.Length; i++)
         {
             var a = actions[i];
             float y = Top + i * RowHeight;
             string caption = ControlBindings.Title(a).Replace("crane ", "", StringComparison.Ordinal).ToUpperInvariant();
-            Label(card, $"{a} Caption", caption, x, y, 330f, MenuStyle.Text);
+            Label(card, $"{a} Caption", caption, x, y, 330f, Palette.Text);
             menu.KeyButtons[(int)a] = MenuStyle.Button($"Bind({a})", card, Vector2.Zero, new Vector2(x + 340f, y), new Vector2(200f, RowHeight - 10f), "",
-                () => menu.StartBinding(a, pad: false), MenuStyle.Muted, fontSize: 30f);
+                () => menu.StartBinding(a, pad: false), Palette.Muted, fontSize: 30f);
             menu.PadButtons[(int)a] = MenuStyle.Button($"BindPad({a})", card, Vector2.Zero, new Vector2(x + 550f, y), new Vector2(250f, RowHeight - 10f), "",
-                () => menu.StartBinding(a, pad: true), MenuStyle.Muted, fontSize: 28f);
+                () => menu.StartBinding(a, pad: true), Palette.Muted, fontSize: 28f);
         }
     }
 
     private static Button Toggle(Image card, string captionName, string caption, string name, float x, float y, Action onClick)
     {
-        Label(card, captionName, caption, x, y, 330f, MenuStyle.Text);
-        return MenuStyle.Button(name, card, Vector2.Zero, new Vector2(x + 340f, y), new Vector2(200f, RowHeight - 10f), "ON", onClick, MenuStyle.Muted, fontSize: 30f);
+        Label(card, captionName, caption, x, y, 330f, Palette.Text);
+        return MenuStyle.Button(name, card, Vector2.Zero, new Vector2(x + 340f, y), new Vector2(200f, RowHeight - 10f), "ON", onClick, Palette.Muted, fontSize: 30f);
     }
 
     private static void Label(Image card, string name, string text, float x, float y, float width, Color color,

@@ -6,14 +6,21 @@ namespace Tidewater.Game.Scenes;
 
 /// <summary>
 /// The daily reward: once a day has passed since the last claim, each main-menu start offers the day
-/// of a streak of consecutive days; a gap of two days or more starts the streak again. Day index 6
-/// also opens ship 2, and index 7 opens ship 3 instead of coins.
+/// of a streak of consecutive days; a gap of two days or more starts the streak again. Day index
+/// <see cref="CoinsAndShipDay"/> also opens ship 2, and <see cref="ShipOnlyDay"/> opens ship 3 instead of coins.
 /// </summary>
 public sealed class DailyReward : Component
 {
     public const string IsFirstTimeKey = "isFirstTime";
     public const string StreakKey = "continuesDaysPlaying";
     public static readonly string[] DateKeys = { "olddateyear", "olddatemonth", "olddateday", "olddatehour", "olddateminit", "olddatesec" };
+    /// <summary>The day index that grants its coins and also opens ship 2.</summary>
+    public const int CoinsAndShipDay = 6;
+    /// <summary>The day index that opens ship 3 instead of coins.</summary>
+    public const int ShipOnlyDay = 7;
+
+    /// <summary>Whether the day at this index opens a ship.</summary>
+    public static bool OpensShip(int day) => day is CoinsAndShipDay or ShipOnlyDay;
 
     public SceneObject? DailyRewardDilog;
     public List<Button> DaysButton = new();
@@ -77,11 +84,11 @@ public sealed class DailyReward : Component
         if (!_offered) return;
         _offered = false;
         var prefs = Preferences.Instance;
-        int coins = dayCount == 7 ? 0 : Reward(dayCount);
-        bool ship = dayCount is 6 or 7;
+        int coins = dayCount == ShipOnlyDay ? 0 : Reward(dayCount);
+        bool ship = OpensShip(dayCount);
         if (coins > 0) prefs.AddCoins(coins);
-        if (dayCount == 7) Prefs.SetInt("Vehicle3", 1);
-        if (dayCount == 6) Prefs.SetInt("Vehicle2", 1);
+        if (dayCount == ShipOnlyDay) Prefs.SetInt("Vehicle3", 1);
+        if (dayCount == CoinsAndShipDay) Prefs.SetInt("Vehicle2", 1);
 
         var now = Clock.Now;
         int[] parts = { now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second };

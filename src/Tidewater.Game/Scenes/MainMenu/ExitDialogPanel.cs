@@ -16,21 +16,21 @@ internal static class ExitDialogPanel
 
         var picture = UiFactory.Image("OnAdsButtonClick", card, new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(640f, 360f), Color.White);
         picture.PreserveAspect = true; // a picture of another shape is letterboxed in the frame, never stretched
-        MenuStyle.Edge(picture, 4f, MenuStyle.CardEdge);
+        MenuStyle.Edge(picture, 4f, Palette.CardEdge);
         var button = picture.Owner.AddComponent<Button>();
         button.TargetGraphic = picture;
         button.HighlightedColor = Color.White;
         button.NormalColor = new Color(228, 232, 238);
         button.PressedColor = new Color(170, 176, 186);
         UiFactory.Label("Promotion Caption", card, new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(1000f, 40f),
-            "More from the harbour: click the picture", 28f, MenuStyle.SoftText);
+            "More from the harbour: click the picture", 28f, Palette.SoftText);
 
         var bottom = new Vector2(0.5f, 1f);
-        MenuStyle.Button("Exit", card, bottom, new Vector2(-220f, -84f), new Vector2(360f, 100f), "QUIT", menu.Exit, MenuStyle.Coral,
+        MenuStyle.Button("Exit", card, bottom, new Vector2(-220f, -84f), new Vector2(360f, 100f), "QUIT", menu.Exit, Palette.Coral,
             fontSize: 42f, shortcut: Key.Enter);
         MenuStyle.Button("HideExitDialog", card, bottom, new Vector2(220f, -84f), new Vector2(360f, 100f), "STAY", menu.HideExitDialog,
-            MenuStyle.Sea, fontSize: 42f);
-        UiFactory.Label("Exit Keys", card, bottom, new Vector2(0f, -30f), new Vector2(1000f, 34f), "Enter  quit     Esc  stay", 26f, MenuStyle.SoftText);
+            Palette.Sea, fontSize: 42f);
+        UiFactory.Label("Exit Keys", card, bottom, new Vector2(0f, -30f), new Vector2(1000f, 34f), "Enter  quit     Esc  stay", 26f, Palette.SoftText);
 
         var dialog = panel.AddComponent(new ExitDialog { _adsImage = picture, adsArray = promotions });
         button.OnClick.AddListener(((ExitDialog)dialog).OnAdsButtonClick);

@@ -84,7 +84,7 @@ public sealed class MainMenu : Component
         CoinsText.Text = MenuStyle.FormatCoins(coins);
     }
 
-    public void PlayBtn() => SceneManager.LoadScene(2);
+    public void PlayBtn() => SceneManager.LoadScene(GameScenes.LevelSelectionIndex);
 
     public void Exit() => Application.Quit();
 

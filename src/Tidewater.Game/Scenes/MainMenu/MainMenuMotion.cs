@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.UiFx;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 
@@ -30,8 +31,8 @@ internal static class MainMenuMotion
         {
             var card = MenuStyle.CardAt($"Tip {i + 1}", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, size, edge: 3f);
             card.RaycastTarget = false;
-            UiFactory.Label("Tip Caption", card, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 30f), "CAPTAIN'S TIP", 22f, MenuStyle.Sun).Bold = true;
-            UiFactory.Label("Tip Text", card, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(310f, 110f), tip, 24f, MenuStyle.Text);
+            UiFactory.Label("Tip Caption", card, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 30f), "CAPTAIN'S TIP", 22f, Palette.Sun).Bold = true;
+            UiFactory.Label("Tip Text", card, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(310f, 110f), tip, 24f, Palette.Text);
             return card.Rect;
         }).ToArray();
         var (enter, centre, leave) = (Station("Tips Enter", -160f), Station("Tips Centre", 0f), Station("Tips Leave", 480f));

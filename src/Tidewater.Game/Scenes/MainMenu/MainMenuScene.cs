@@ -35,7 +35,7 @@ public static class MainMenuScene
         // Dialogs the menu offers by itself, one at a time, in this order.
         var offers = UiFactory.Canvas("Offers Canvas", 10);
         menu.controllSelectionPanel = SteeringChoicePanel.Build(Holder(offers, "Steering Turn"), menu);
-        menu.DailyReward = DailyRewardDialog.Build(Holder(offers, "Daily Reward Turn"), daily, dayRewards);
+        menu.DailyReward = DailyRewardPanel.Build(Holder(offers, "Daily Reward Turn"), daily, dayRewards);
         menu.RateUs = RatingPanel.Build(Holder(offers, "Rating Turn"), rating);
         rating.RateUsDilog = menu.RateUs;
         turns.Dialogs = new List<SceneObject> { menu.controllSelectionPanel, menu.DailyReward, menu.RateUs };
@@ -44,13 +44,13 @@ public static class MainMenuScene
         var panels = UiFactory.Canvas("Panels Canvas", 20);
         menu.StorePanel = CoinStorePanel.Build(panels);
         menu.SettingsPanel = SettingsPanel.Build(panels);
-        menu.ExitDialog = ExitDialogPanel.Build(panels.Transform, menu, PromotionPictures.Records(links));
+        menu.ExitDialog = ExitDialogPanel.Build(panels.Transform, menu, PromoPictures.Records(links));
 
         var toasts = UiFactory.Canvas("Messages Canvas", 30);
-        DailyRewardDialog.BuildClaimMessage(toasts, daily);
+        DailyRewardPanel.BuildClaimMessage(toasts, daily);
         MenuMotion.CoinBurst(new System.Numerics.Vector2(-40f, MainMenuLayout.BannerRoom + 8f),
             menuCanvas.GetComponentsInChildren<Button>(true).Concat(menu.DailyReward.GetComponentsInChildren<Button>(true))
-                .Where(b => b.Name is "OpenStore" or DailyRewardDialog.DayButtonName));
+                .Where(b => b.Name is "OpenStore" or DailyRewardPanel.DayButtonName));
         return menu;
     }
 

@@ -23,8 +23,8 @@ public static class SettingsPanel
     {
         var panel = MenuStyle.Panel(canvas.Transform, Name, CardSize, "SETTINGS", out var card, out _, down: MenuStyle.BannerRoom / 2f);
         var menu = panel.AddComponent<SettingsMenu>();
-        menu.ChosenFace = MenuStyle.Sun;
-        menu.OtherFace = MenuStyle.Muted;
+        menu.ChosenFace = Palette.Sun;
+        menu.OtherFace = Palette.Muted;
 
         float y = 126f;
         Caption(card, "Music Caption", "MUSIC", y);
@@ -53,7 +53,7 @@ public static class SettingsPanel
         }
         menu.WindowSizeButtons = sizes.ToArray();
         menu.WindowSizeValue = UiFactory.Label("Window Size Value", card, Vector2.Zero, new Vector2(ControlX, y + 78f), new Vector2(740f, 40f), "",
-            26f, MenuStyle.SoftText, TextAlignment.MiddleLeft);
+            26f, Palette.SoftText, TextAlignment.MiddleLeft);
 
         y += RowStep + 30f;
         Caption(card, "Steering Caption", "STEERING", y);
@@ -75,22 +75,22 @@ public static class SettingsPanel
         // The controls page opens over the settings and goes back to them.
         var controls = ControlsPanel.Build(canvas);
         MenuStyle.Button("OpenControls", card, new Vector2(0f, 1f), new Vector2(CaptionX, -36f), new Vector2(300f, 92f), "CONTROLS",
-            () => controls.Owner.SetActive(true), MenuStyle.Sky, fontSize: 36f);
+            () => controls.Owner.SetActive(true), Palette.Sky, fontSize: 36f);
         MenuStyle.Button("CloseSettings", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(360f, 92f), "CLOSE",
-            menu.CloseSettings, MenuStyle.Sun, fontSize: 42f, shortcut: Key.Escape);
+            menu.CloseSettings, Palette.Sun, fontSize: 42f, shortcut: Key.Escape);
 
         panel.SetActive(false);
         return panel;
     }
 
     private static void Caption(Image card, string name, string text, float y) =>
-        UiFactory.Label(name, card, Vector2.Zero, new Vector2(CaptionX, y), new Vector2(320f, RowHeight), text, 36f, MenuStyle.Text,
+        UiFactory.Label(name, card, Vector2.Zero, new Vector2(CaptionX, y), new Vector2(320f, RowHeight), text, 36f, Palette.Text,
             TextAlignment.MiddleLeft).Bold = true;
 
     private static Label Value(Image card, string name, float y, float x, float width, float size = 36f,
         TextAlignment alignment = TextAlignment.MiddleRight)
     {
-        var label = UiFactory.Label(name, card, Vector2.Zero, new Vector2(x, y), new Vector2(width, RowHeight), "", size, MenuStyle.SoftText, alignment);
+        var label = UiFactory.Label(name, card, Vector2.Zero, new Vector2(x, y), new Vector2(width, RowHeight), "", size, Palette.SoftText, alignment);
         label.Wrap = false;
         return label;
     }
@@ -98,7 +98,7 @@ public static class SettingsPanel
     private static Slider VolumeSlider(Image card, string name, float y, Action<float> onChange)
     {
         var slider = UiFactory.Slider(name, card, Vector2.Zero, new Vector2(ControlX, y + 20f), new Vector2(540f, 40f), 0f, 1f, 1f,
-            track: new Color(4, 20, 36, 230), fill: MenuStyle.Sea, handle: MenuStyle.Sun);
+            track: new Color(4, 20, 36, 230), fill: Palette.Sea, handle: Palette.Sun);
         slider.KeyStep = 0.05f;
         slider.OnValueChanged.AddListener(onChange);
         return slider;
@@ -114,5 +114,5 @@ public static class SettingsPanel
 
     private static Button Choice(Image card, string name, string caption, float y, float dx, float width, Action onClick, float fontSize = 34f) =>
         MenuStyle.Button(name, card, Vector2.Zero, new Vector2(ControlX + dx, y), new Vector2(width, RowHeight - 6f), caption, onClick,
-            MenuStyle.Muted, fontSize: fontSize);
+            Palette.Muted, fontSize: fontSize);
 }

@@ -19,5 +19,5 @@ public sealed class Store : Component
         if (CoinsText != null) CoinsText.Text = MenuStyle.FormatCoins(prefs.Coins);
     }
 
-    public void Backbtn() => SceneManager.LoadScene("MainMenu");
+    public void Backbtn() => SceneManager.LoadScene(GameScenes.MainMenuName);
 }

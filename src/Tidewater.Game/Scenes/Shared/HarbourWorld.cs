@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Content;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 
@@ -13,6 +14,11 @@ namespace Tidewater.Game.Scenes;
 public static class HarbourWorld
 {
     public const string ObstacleTag = "NotShip";
+
+    private static HarbourLayout? _layout;
+
+    /// <summary>The harbour landmarks every scene shows, read once per process.</summary>
+    public static HarbourLayout Layout => _layout ??= HarbourLayout.Load(HarbourLayout.DefaultFile);
 
     // Props repeated across the harbour share one mesh each.
     private static Mesh? _redBuoy, _greenBuoy, _crane, _tug, _yacht, _smallFerry;

@@ -25,8 +25,8 @@ public sealed class LinkNotice : Component
         var notice = canvas.Owner.AddComponent<LinkNotice>();
         var card = MenuStyle.CardAt("Link Notice", UiRect.Of(canvas.Owner), new Vector2(0.5f, 1f), new Vector2(0f, -98f), new Vector2(1000f, 120f), edge: 5f);
         card.RaycastTarget = false;
-        UiFactory.Label("Link Notice Text", card, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(940f, 54f), Text, 40f, MenuStyle.Sun).Bold = true;
-        notice.Address = UiFactory.Label("Link Notice Address", card, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(940f, 44f), "", 28f, MenuStyle.Text);
+        UiFactory.Label("Link Notice Text", card, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(940f, 54f), Text, 40f, Palette.Sun).Bold = true;
+        notice.Address = UiFactory.Label("Link Notice Address", card, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(940f, 44f), "", 28f, Palette.Text);
         notice.Address.Wrap = false;
         notice.Card = card.Owner;
         card.Owner.SetActive(false);

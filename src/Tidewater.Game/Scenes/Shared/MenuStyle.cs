@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tidewater.Engine;
+using static Tidewater.Game.Scenes.Palette;
 
 namespace Tidewater.Game.Scenes;
 
@@ -10,22 +11,8 @@ namespace Tidewater.Game.Scenes;
 /// </summary>
 public static class MenuStyle
 {
-    public static readonly Color Card = GamePlayHud.Card;
-    public static readonly Color CardEdge = GamePlayHud.CardEdge;
-    public static readonly Color Dim = GamePlayHud.Dim;
-    public static readonly Color Sun = GamePlayHud.Sun;
-    public static readonly Color Coral = GamePlayHud.Coral;
-    public static readonly Color Sea = GamePlayHud.Sea;
-    public static readonly Color Sky = GamePlayHud.Sky;
-    public static readonly Color Ink = GamePlayHud.Ink;
-    public static readonly Color Text = GamePlayHud.Text;
-    public static readonly Color SoftText = GamePlayHud.SoftText;
-    /// <summary>A quiet face for secondary buttons (back, later, no thanks).</summary>
-    public static readonly Color Muted = new(70, 90, 112);
     /// <summary>The strip at the top of a menu that the banner ad may cover; top bars start below it.</summary>
     public const float BannerRoom = 84f;
-    /// <summary>A locked or unavailable item.</summary>
-    public static readonly Color Locked = new(44, 58, 76);
 
     /// <summary>
     /// A button named after its operation, with a bold caption and pointer states: brighter under the
@@ -144,7 +131,7 @@ public static class MenuStyle
     /// </summary>
     public static Transform HarbourBackdrop(float secondsPerSweep = 24f, float sweepDegrees = 16f)
     {
-        HarbourWorld.Build(GamePlayScene.Harbour);
+        HarbourWorld.Build(HarbourWorld.Layout);
         var pivot = new SceneObject("Camera Pivot");
         pivot.Transform.Position = new Vector3(0f, 30f, -70f);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, -sweepDegrees, 0f);

@@ -38,10 +38,10 @@ public static class PromoPlacements
         var frame = edge.Owner;
         frame.SetActive(false);
         edge.RaycastTarget = false;
-        MenuStyle.Edge(edge, 5f, MenuStyle.Sun);
-        var tag = UiFactory.Image("AdTag", UiRect.Of(frame), new Vector2(1f, 1f), new Vector2(-24f, -16f), new Vector2(52f, 30f), MenuStyle.Sun);
+        MenuStyle.Edge(edge, 5f, Palette.Sun);
+        var tag = UiFactory.Image("AdTag", UiRect.Of(frame), new Vector2(1f, 1f), new Vector2(-24f, -16f), new Vector2(52f, 30f), Palette.Sun);
         tag.RaycastTarget = false;
-        UiFactory.Label("AdTagText", tag, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 30f), "AD", 20f, MenuStyle.Ink).Bold = true;
+        UiFactory.Label("AdTagText", tag, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 30f), "AD", 20f, Palette.Ink).Bold = true;
 
         // A gentle pulse draws the eye; it counts game time, so it rests while the game is paused.
         MenuMotion.Add<TweenManager>(button.Owner, p => (p.isPosition, p.isScale, p.endScale, p.duration) = (false, true, 1.06f, 0.9f));
@@ -68,11 +68,11 @@ public static class PromoPlacements
             placement.ClickOnInterStatialAd, new Color(0, 0, 0, 0));
         UiRect.Of(open.Owner).Stretch();
         var close = MenuStyle.Button("CloseAd", placement.InterstatialAd, new Vector2(1f, 0f), new Vector2(-130f, 70f), new Vector2(200f, 80f),
-            "CLOSE", placement.CloseAd, MenuStyle.Card, MenuStyle.Text, fontSize: 34f, shortcut: Key.Escape);
-        MenuStyle.Edge(close.TargetGraphic as Image ?? close.Owner.GetComponent<Image>()!, 3f, MenuStyle.Sun);
-        var tag = UiFactory.Image("PromotionTag", placement.InterstatialAd, new Vector2(0f, 0f), new Vector2(150f, 60f), new Vector2(220f, 56f), MenuStyle.Sun);
+            "CLOSE", placement.CloseAd, Palette.Card, Palette.Text, fontSize: 34f, shortcut: Key.Escape);
+        MenuStyle.Edge(close.TargetGraphic as Image ?? close.Owner.GetComponent<Image>()!, 3f, Palette.Sun);
+        var tag = UiFactory.Image("PromotionTag", placement.InterstatialAd, new Vector2(0f, 0f), new Vector2(150f, 60f), new Vector2(220f, 56f), Palette.Sun);
         tag.RaycastTarget = false;
-        UiFactory.Label("PromotionTagText", tag, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 56f), "OUR GAMES", 28f, MenuStyle.Ink).Bold = true;
+        UiFactory.Label("PromotionTagText", tag, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 56f), "OUR GAMES", 28f, Palette.Ink).Bold = true;
         MenuMotion.Breathe(tag);
         picture.SetActive(false);
         holder.SetActive(true);

@@ -47,7 +47,7 @@ public static class ShipOutfit
     public static AudioClip HornClip(StoreCatalog catalog)
     {
         var horn = HornInPlay(catalog);
-        if (horn == null) return LevelSounds.Horn;
+        if (horn == null) return ShipHorns.Standard;
         if (!Clips.TryGetValue(horn, out var clip))
             Clips[horn] = clip = ClipSynth.Horn(horn.Seconds, horn.Low, horn.High, $"horn {horn.Key}");
         return clip;

@@ -1,5 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Game.Content;
+using Tidewater.Game.Art;
 
 namespace Tidewater.Game.Scenes;
 

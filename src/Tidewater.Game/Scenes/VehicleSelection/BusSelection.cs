@@ -15,7 +15,7 @@ namespace Tidewater.Game.Scenes;
 public sealed class BusSelection : Component, RewardedVideoListenrer
 {
     /// <summary>The screen enabled last; the timed free-unlock offer hands its ad outcome to it.</summary>
-    public static BusSelection? Instance;
+    public static BusSelection? Instance { get; private set; }
 
     /// <summary>The display objects: first child the ship, second child the mode-2 jet ski. Index k is ship k + 1.</summary>
     public List<SceneObject> buses = new();
@@ -39,7 +39,6 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
     public bool isVideoComplete;
 
     public const string OwnedText = "Owned";
-    public const string GamePlaySceneName = "GamePlay";
     /// <summary>Play stays locked this long after the screen comes up, so a stray tap cannot start a level.</summary>
     public const float PlayLockSeconds = 1.5f;
     /// <summary>A reward is settled this long after the ad closes.</summary>
@@ -219,10 +218,10 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
         Log.Info("Ad Loaded after");
         Show(loading, true);
         AdsUtility.showBigBanner(BigBannerPosition.Right, false);
-        SceneManager.LoadScene(GamePlaySceneName);
+        SceneManager.LoadScene(GameScenes.GamePlayName);
     }
 
-    public void BackButton() => SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex - 1);
+    public void BackButton() => SceneManager.LoadScene(GameScenes.BackIndex);
 
     public void ShowBigBanner() => AdsUtility.showBigBanner(BigBannerPosition.Left, false);
 

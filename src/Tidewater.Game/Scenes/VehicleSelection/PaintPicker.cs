@@ -50,11 +50,11 @@ public sealed class PaintPicker : Component
         var back = MenuStyle.CardAt("Paint Card", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 120f), edge: 3f);
         back.RaycastTarget = false;
 
-        picker._caption = UiFactory.Label("Paint Caption", rect, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(width - 20f, 40f), "", 24f, MenuStyle.Text);
+        picker._caption = UiFactory.Label("Paint Caption", rect, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(width - 20f, 40f), "", 24f, Palette.Text);
         picker._caption.Bold = true;
         picker._caption.Wrap = false;
         // The frame of the chosen swatch is drawn first, so it shows as a border behind the swatch.
-        var mark = UiFactory.Image("Chosen Paint", rect, new Vector2(0.5f, 0f), Vector2.Zero, MarkSize, MenuStyle.Sun);
+        var mark = UiFactory.Image("Chosen Paint", rect, new Vector2(0.5f, 0f), Vector2.Zero, MarkSize, Palette.Sun);
         mark.RaycastTarget = false;
         picker._mark = mark.Rect;
 

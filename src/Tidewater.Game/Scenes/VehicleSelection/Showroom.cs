@@ -29,7 +29,7 @@ public static class Showroom
 
     public static Floor Build(int mode)
     {
-        HarbourWorld.Build(GamePlayScene.Harbour);
+        HarbourWorld.Build(HarbourWorld.Layout);
         Light();
         var root = new SceneObject("Showroom");
         // Every alternative model goes on a stand: 0-4 as ships 2-6, 5-8 as jet skis 1-4.
@@ -126,7 +126,7 @@ public static class Showroom
         var pile = Shapes.Cylinder(0.45f, 3.2f, 10, new Color(90, 66, 48));
         var post = Shapes.Box(new Vector3(0.3f, 6f, 0.3f), new Color(50, 56, 66));
         var lamp = Shapes.Sphere(0.6f, 8, 10, new Color(255, 236, 170));
-        var pennants = new[] { MenuStyle.Sun, MenuStyle.Coral, new Color(250, 250, 250), MenuStyle.Sea };
+        var pennants = new[] { Palette.Sun, Palette.Coral, new Color(250, 250, 250), Palette.Sea };
         int k = 0;
         for (float x = -length / 2f; x <= length / 2f + 0.01f; x += 15f, k++)
         {

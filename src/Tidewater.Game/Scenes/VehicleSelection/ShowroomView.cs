@@ -21,7 +21,7 @@ public sealed class ShowroomView : Component
         _shownPrice = text;
         bool owned = text == BusSelection.OwnedText;
         PriceCoin?.SetActive(!owned);
-        screen.price.Color = owned ? VehicleSelectionUi.OwnedColor : MenuStyle.Text;
+        screen.price.Color = owned ? VehicleSelectionUi.OwnedColor : Palette.Text;
         // "Owned" stands alone in the middle; a price makes room for its coin.
         var rect = UiRect.Of(screen.price.Owner);
         rect.AnchoredPosition = new System.Numerics.Vector2(owned ? 0f : PriceShift, rect.AnchoredPosition.Y);

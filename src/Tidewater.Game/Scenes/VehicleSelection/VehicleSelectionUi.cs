@@ -45,7 +45,7 @@ public static class VehicleSelectionUi
         var title = MenuStyle.ScreenTitle(root, "CHOOSE YOUR " + shipWord, top: 36f + MenuStyle.BannerRoom);
         var coins = MenuStyle.CoinBadge(root, 0, position: new Vector2(-40f, 36f + MenuStyle.BannerRoom));
         var back = MenuStyle.Button("BackButton", root, TopLeft, new Vector2(40f, 36f + MenuStyle.BannerRoom), new Vector2(240f, 92f), "< BACK", null,
-            MenuStyle.Muted, fontSize: 40f, shortcut: Key.Escape);
+            Palette.Muted, fontSize: 40f, shortcut: Key.Escape);
         var leftArrow = Arrow("LeftFun", root, Left, new Vector2(40f, -120f), "<", Key.Left);
         var rightArrow = Arrow("RightFun", root, Right, new Vector2(-40f, -120f), ">", Key.Right);
 
@@ -58,24 +58,24 @@ public static class VehicleSelectionUi
         strip.RaycastTarget = false;
         var lockImage = Padlock(strip);
         var priceCoin = MenuStyle.CoinIcon(strip, Centre, new Vector2(-80f, 0f), 52f);
-        var price = UiFactory.Label("price", strip, Centre, new Vector2(52f, 0f), new Vector2(300f, 76f), "", 48f, MenuStyle.Text);
+        var price = UiFactory.Label("price", strip, Centre, new Vector2(52f, 0f), new Vector2(300f, 76f), "", 48f, Palette.Text);
         price.Bold = true;
 
         var buy = MenuStyle.Button("BuyButton", root, BottomRight, new Vector2(-40f - ButtonWidth - ButtonGap, -224f), new Vector2(ButtonWidth, 112f),
-            "", null, MenuStyle.Sun);
-        UiFactory.Label("Buy Caption", buy, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 80f), "BUY", 40f, MenuStyle.Ink,
+            "", null, Palette.Sun);
+        UiFactory.Label("Buy Caption", buy, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 80f), "BUY", 40f, Palette.Ink,
             TextAlignment.MiddleLeft).Bold = true;
         MenuStyle.CoinIcon(buy, new Vector2(0f, 0.5f), new Vector2(116f, 0f), 44f);
         var buyPrice = UiFactory.Label("Buy Price", buy, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(150f, 80f), "", 34f,
-            MenuStyle.Ink, TextAlignment.MiddleRight);
+            Palette.Ink, TextAlignment.MiddleRight);
         buyPrice.Bold = true;
         var watch = MenuStyle.Button("WatchVideo", root, BottomRight, new Vector2(-40f, -224f), new Vector2(ButtonWidth, 112f), "WATCH VIDEO", null,
-            MenuStyle.Sea, fontSize: 36f);
-        var reward = MenuStyle.CardAt("RewardPanel", root, BottomRight, new Vector2(-52f, -316f), new Vector2(110f, 40f), MenuStyle.Coral, 0f);
+            Palette.Sea, fontSize: 36f);
+        var reward = MenuStyle.CardAt("RewardPanel", root, BottomRight, new Vector2(-52f, -316f), new Vector2(110f, 40f), Palette.Coral, 0f);
         reward.RaycastTarget = false;
-        UiFactory.Label("Free", reward, Centre, Vector2.Zero, new Vector2(110f, 40f), "FREE", 28f, MenuStyle.Text).Bold = true;
+        UiFactory.Label("Free", reward, Centre, Vector2.Zero, new Vector2(110f, 40f), "FREE", 28f, Palette.Text).Bold = true;
         var play = MenuStyle.Button("SelectVehicle", root, BottomRight, new Vector2(-40f, -224f), new Vector2(ColumnWidth, 112f), "PLAY", null,
-            MenuStyle.Sun, fontSize: 56f, shortcut: Key.Enter);
+            Palette.Sun, fontSize: 56f, shortcut: Key.Enter);
         play.MainAction = true; // the focus waits on PLAY while it unlocks
 
         // Beside the back button, clear of it and of the ship arrow below.
@@ -86,29 +86,29 @@ public static class VehicleSelectionUi
         var notEnough = MenuStyle.Panel(canvas.Transform, "NotEnoughCoinsPanel", new Vector2(900f, 440f), "NOT ENOUGH COINS", out var card, out _);
         UiFactory.Label("Body", card, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(780f, 130f),
             $"This {shipWord.ToLowerInvariant()} costs more coins than you have. Sail levels to earn coins, or watch a video to get it free.",
-            34f, MenuStyle.Text);
+            34f, Palette.Text);
         var close = MenuStyle.Button("CloseNotEnoughCoinsPanel", card, Bottom, new Vector2(0f, -40f), new Vector2(320f, 100f), "OK", null,
-            MenuStyle.Sun, shortcut: Key.Escape);
+            Palette.Sun, shortcut: Key.Escape);
         close.OnClick.AddListener(() => notEnough.SetActive(false));
         MenuMotion.SelfClosing(notEnough);
         notEnough.SetActive(false);
 
         var offer = MenuStyle.Panel(canvas.Transform, "AutoReward", new Vector2(960f, 540f), "FREE " + shipWord + "!", out var offerCard, out _);
         UiFactory.Label("Body", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 126f), new Vector2(840f, 90f),
-            $"Watch a short video and this {shipWord.ToLowerInvariant()} is yours.", 36f, MenuStyle.Text);
+            $"Watch a short video and this {shipWord.ToLowerInvariant()} is yours.", 36f, Palette.Text);
         var timer = UiFactory.Label("Timer", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 226f), new Vector2(400f, 110f), "4 sec", 84f,
-            MenuStyle.Sun);
+            Palette.Sun);
         timer.Bold = true;
         var offerWatch = MenuStyle.Button("WatchVideo", offerCard, Bottom, new Vector2(200f, -44f), new Vector2(360f, 104f), "WATCH NOW", null,
-            MenuStyle.Sun, fontSize: 40f, shortcut: Key.Enter);
+            Palette.Sun, fontSize: 40f, shortcut: Key.Enter);
         offerWatch.MainAction = true;
         var decline = MenuStyle.Button("NoThankx", offerCard, Bottom, new Vector2(-200f, -44f), new Vector2(360f, 104f), "NO, THANKS", null,
-            MenuStyle.Muted, fontSize: 40f, shortcut: Key.Escape);
+            Palette.Muted, fontSize: 40f, shortcut: Key.Escape);
         offer.SetActive(false);
 
         var loading = MenuStyle.Panel(canvas.Transform, "loading", new Vector2(720f, 260f), "LOADING", out var loadCard, out _);
         UiFactory.Label("Body", loadCard, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(620f, 70f), "Casting off...", 38f,
-            MenuStyle.Text);
+            Palette.Text);
         loading.SetActive(false);
 
         return new Widgets(canvas, title, coins, back, leftArrow, rightArrow, price, priceCoin.Owner, lockImage, buy, buyPrice, watch, reward.Owner,
@@ -117,8 +117,8 @@ public static class VehicleSelectionUi
 
     private static Button Arrow(string name, UiRect root, Vector2 anchor, Vector2 position, string glyph, Key key)
     {
-        var b = MenuStyle.Button(name, root, anchor, position, new Vector2(120f, 180f), glyph, null, MenuStyle.Card, MenuStyle.Sun, 96f, key);
-        MenuStyle.Edge((Image)b.TargetGraphic!, 4f, MenuStyle.CardEdge);
+        var b = MenuStyle.Button(name, root, anchor, position, new Vector2(120f, 180f), glyph, null, Palette.Card, Palette.Sun, 96f, key);
+        MenuStyle.Edge((Image)b.TargetGraphic!, 4f, Palette.CardEdge);
         return b;
     }
 
@@ -132,8 +132,8 @@ public static class VehicleSelectionUi
         Part(rect, "Shackle Left", new Vector2(0f, 0f), new Vector2(8f, 4f), new Vector2(8f, 30f), shackle);
         Part(rect, "Shackle Right", new Vector2(1f, 0f), new Vector2(-8f, 4f), new Vector2(8f, 30f), shackle);
         Part(rect, "Shackle Top", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(36f, 8f), shackle);
-        var body = Part(rect, "Body", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(52f, 36f), MenuStyle.Sun);
-        Part(body, "Keyhole", new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(8f, 16f), MenuStyle.Ink);
+        var body = Part(rect, "Body", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(52f, 36f), Palette.Sun);
+        Part(body, "Keyhole", new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(8f, 16f), Palette.Ink);
         return lockObj;
     }
 

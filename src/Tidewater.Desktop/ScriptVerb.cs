@@ -1,0 +1,3 @@
+namespace Tidewater.Desktop;
+
+public enum ScriptVerb { KeyDown, KeyUp, Tap, Click, ClickAt, Drag, Screenshot, Quit }

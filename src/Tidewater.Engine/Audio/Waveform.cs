@@ -1,0 +1,3 @@
+namespace Tidewater.Engine;
+
+public enum Waveform { Sine, Triangle, Square, Saw }

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Tidewater.Engine;
+
+public enum MouseButton { Left = 0, Right = 1, Middle = 2 }

@@ -1,0 +1,4 @@
+namespace Tidewater.Engine;
+
+/// <summary>Which way a slider's value grows.</summary>
+public enum SliderDirection { LeftToRight = 0, RightToLeft = 1, BottomToTop = 2, TopToBottom = 3 }

@@ -1,0 +1,3 @@
+namespace Tidewater.Platform.AdSandbox;
+
+public enum AdFormat { Banner, BigBanner, Interstitial, Rewarded, RewardedInterstitial, AppOpen }

@@ -1,0 +1,3 @@
+namespace Tidewater.Platform.AdSandbox;
+
+public enum AdapterState { NotReady = 0, Ready = 1 }

@@ -1,0 +1,3 @@
+namespace Tidewater.Platform.AdSandbox;
+
+public enum BannerSizeKind { AnchoredAdaptive, MediumRectangle, Custom }

@@ -1,0 +1,3 @@
+namespace Tidewater.Platform.AdSandbox;
+
+public enum ConsentChoice { None = 0, Accepted = 1, Declined = 2 }

@@ -1,0 +1,15 @@
+namespace Tidewater.Platform.Mediation;
+
+/// <summary>The nine places an ad view can take on the screen.</summary>
+public enum AdViewPosition
+{
+    TopLeft = 0,
+    TopCenter = 1,
+    TopRight = 2,
+    Centered = 3,
+    CenterLeft = 4,
+    CenterRight = 5,
+    BottomLeft = 6,
+    BottomCenter = 7,
+    BottomRight = 8,
+}
