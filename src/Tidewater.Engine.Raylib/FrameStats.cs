@@ -5,6 +5,7 @@ namespace Tidewater.Engine.Raylib;
 /// <summary>
 /// Per-phase frame timing, switched on with TIDEWATER_FRAME_STATS=1 and printed at exit. While on, each phase
 /// waits for the GPU to finish its work, so the numbers say where the time goes (the rate itself drops a little).
+/// TIDEWATER_FRAME_STATS=frames keeps only what needs no waiting (whole frames, hitches, bytes): the rate as played.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -25,7 +26,11 @@ internal sealed class FrameStats
     /// <summary>The renderer's parts, timed while the stats are on.</summary>
     public PixelParts? Parts { get; }
 
-    public static bool Wanted => Environment.GetEnvironmentVariable("TIDEWATER_FRAME_STATS") == "1";
+    public static bool Wanted => Environment.GetEnvironmentVariable("TIDEWATER_FRAME_STATS") is "1" or FramesOnlyValue;
+
+    private const string FramesOnlyValue = "frames";
+    /// <summary>Whole frames only: no phase waits for the GPU and no pixel parts, so the rate is the player's.</summary>
+    public static bool FramesOnly => Environment.GetEnvironmentVariable("TIDEWATER_FRAME_STATS") == FramesOnlyValue;
 
     /// <summary>TIDEWATER_FRAME_STATS_FROM=SECONDS counts only the frames from that real second on (a later scene, say).</summary>
     private static readonly double FromSeconds =
@@ -37,11 +42,18 @@ internal sealed class FrameStats
 
     public bool On { get; }
 
-    public FrameStats(bool on) { On = on; if (on) Parts = new PixelParts(); }
+    private readonly bool _wait;
+
+    public FrameStats(bool on, bool framesOnly = false)
+    {
+        On = on;
+        _wait = !framesOnly;
+        if (on && !framesOnly) Parts = new PixelParts();
+    }
 
     // Whole frames, start to start, after the first second of play: the hitches a player would feel.
     private const double SettleSeconds = 1.0, HitchMs = 20.0;
-    private long _firstFrameAt, _lastFrameAt;
+    private long _firstFrameAt, _lastFrameAt, _countFrom;
     private double _worstFrame, _worstFrameAt;
     private int _hitches;
     private readonly (double Ms, double At)[] _hitchList = new (double, double)[8];
@@ -57,6 +69,7 @@ internal sealed class FrameStats
         _mark = Stopwatch.GetTimestamp();
         _bytesMark = GC.GetAllocatedBytesForCurrentThread();
         if (_frames == 0) _firstFrameAt = _mark;
+        if (_frames == _warmup) _countFrom = _mark;
         else
         {
             double at = (_mark - _firstFrameAt) / (double)Stopwatch.Frequency;
@@ -86,7 +99,7 @@ internal sealed class FrameStats
     {
         if (!On) return;
         long submitted = Stopwatch.GetTimestamp();
-        if (gpu && _canWait) _canWait = GpuWait.Finish();
+        if (gpu && _wait && _canWait) _canWait = GpuWait.Finish();
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (_frames >= _warmup)
@@ -128,7 +141,9 @@ internal sealed class FrameStats
     {
         if (!On) return;
         long counted = Math.Max(1, _frames - _warmup);
-        output.WriteLine($"frame stats over {counted} frames (ms average / worst, the CPU's share before waiting for the GPU, managed bytes allocated):");
+        double countedSeconds = (_lastFrameAt - _countFrom) / (double)Stopwatch.Frequency;
+        string rate = countedSeconds > 0 ? $", {(_frames - _warmup - 1) / countedSeconds:0.0} fps" : "";
+        output.WriteLine($"frame stats over {counted} frames{rate} (ms average / worst, the CPU's share before waiting for the GPU, managed bytes allocated):");
         for (int i = 0; i < PhaseCount; i++)
             output.WriteLine($"  {(Phase)i,-8} {_total[i] / counted,7:0.00} / {_worst[i],7:0.00}   cpu {_cpu[i] / counted,6:0.00}   bytes {_bytes[i] / (double)counted,6:0.0} (in {_allocatingFrames[i]} frames)");
         double sum = 0; foreach (var t in _total) sum += t;
@@ -136,7 +151,7 @@ internal sealed class FrameStats
         output.WriteLine($"  meshes drawn per frame {_drawn / (double)counted:0.0}, culled {_culled / (double)counted:0.0}, lit triangles {_triangles / (double)counted:0}, 3D draw calls {_calls / (double)counted:0.0}, UI draw calls {_uiCalls / (double)counted:0.0}");
         Parts?.Print(output, counted);
         output.WriteLine($"  uploads after the first {_warmup} frames: {_meshUploads - _meshUploads0} meshes, {_pictureUploads - _pictureUploads0} pictures");
-        output.WriteLine($"  longest frame after the first second {_worstFrame:0.0} ms at {_worstFrameAt:0.00} s; frames over {HitchMs:0} ms: {_hitches}");
+        output.WriteLine($"  longest frame after the first {Math.Max(SettleSeconds, FromSeconds):0.#} s {_worstFrame:0.0} ms at {_worstFrameAt:0.00} s; frames over {HitchMs:0} ms: {_hitches}");
         for (int i = 0; i < Math.Min(_hitches, _hitchList.Length); i++) output.WriteLine($"    {_hitchList[i].Ms:0.0} ms at {_hitchList[i].At:0.00} s");
         output.WriteLine($"  managed bytes allocated per frame on the main thread: {(_bytesAtEnd - _gcStart) / (double)counted:0}; frames that allocated anything: {_allocatingFramesAll} of {counted}");
     }

@@ -49,6 +49,10 @@ public sealed class WindowHost : IHostServices, IDisposable
     // TIDEWATER_UNCAPPED=1 draws as fast as the machine can, for measuring.
     private static readonly bool Uncapped = Environment.GetEnvironmentVariable("TIDEWATER_UNCAPPED") == "1";
     private int FrameCap => Uncapped ? 0 : Math.Max(0, _targetFps);
+
+    // TIDEWATER_QUALITY_STEP=N holds the automatic level on rung N of its ladder (0 the best), for measuring one rung.
+    private static readonly int HeldStep =
+        int.TryParse(Environment.GetEnvironmentVariable("TIDEWATER_QUALITY_STEP"), out int n) ? Math.Clamp(n, 0, AutoQuality.Ladder.Length - 1) : -1;
     public string DeviceModel => "Desktop PC";
     public string DeviceName => Environment.MachineName;
     public string OperatingSystem => RuntimeInformation.OSDescription;
@@ -95,7 +99,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         var painter = new UiPainter(fonts, textures);
         double drawingReadyAt = SinceStart();
         var clock = Stopwatch.StartNew();
-        var stats = new FrameStats(FrameStats.Wanted);
+        var stats = new FrameStats(FrameStats.Wanted, FrameStats.FramesOnly);
         renderer.Parts = stats.Parts;
         long frame = 0, cpuFrom = 0;
         double cpuAt = 0;
@@ -177,6 +181,12 @@ public sealed class WindowHost : IHostServices, IDisposable
     /// <summary>Lets the automatic level see the last frame's work against the display's rate, and follows its choice.</summary>
     private void ChooseQuality(AutoQuality auto, FramePacer pacer)
     {
+        if (HeldStep >= 0)
+        {
+            var held = AutoQuality.Ladder[HeldStep];
+            QualitySettings.SetAutomaticStep(held.Level, held.Scale);
+            return;
+        }
         if (_minimised || pacer.LastFrameSeconds <= 0f) return;
         if (!auto.Observe(pacer.LastWorkSeconds, pacer.LastFrameSeconds, 1f / DisplayRate())) return;
         var step = auto.Current;

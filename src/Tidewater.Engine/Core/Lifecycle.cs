@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tidewater.Engine;
 
 /// <summary>Calls the components' lifecycle steps and keeps the per-frame call lists.</summary>
@@ -51,21 +53,57 @@ internal sealed class Lifecycle
     {
         // Walk the subtree that just became active; inactive children stay asleep.
         if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components.ToArray())
+        var comps = Snapshot(obj.Components, out int nc);
+        try
         {
-            if (!c.Awoken) Awaken(c);
-            else if (c.Enabled) Enable(c);
+            for (int i = 0; i < nc; i++)
+            {
+                var c = comps[i];
+                if (!c.Awoken) Awaken(c);
+                else if (c.Enabled) Enable(c);
+            }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
-            if (child.Owner.ActiveSelf) Activate(child.Owner);
+        finally { Release(comps, nc); }
+        var children = Snapshot(obj.Transform.Children, out int nt);
+        try
+        {
+            for (int i = 0; i < nt; i++)
+                if (children[i].Owner.ActiveSelf) Activate(children[i].Owner);
+        }
+        finally { Release(children, nt); }
     }
 
     public void Deactivate(SceneObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
-            if (c.Awoken) Disable(c);
-        foreach (var child in obj.Transform.Children.ToArray())
-            Deactivate(child.Owner);
+        var comps = Snapshot(obj.Components, out int nc);
+        try
+        {
+            for (int i = 0; i < nc; i++)
+                if (comps[i].Awoken) Disable(comps[i]);
+        }
+        finally { Release(comps, nc); }
+        var children = Snapshot(obj.Transform.Children, out int nt);
+        try
+        {
+            for (int i = 0; i < nt; i++) Deactivate(children[i].Owner);
+        }
+        finally { Release(children, nt); }
+    }
+
+    // The steps may add or remove components and children while a list is walked, so it is walked from a copy; the
+    // copies come from a shared pool, so waking or hiding a gate or a burst mid-play makes no garbage.
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     /// <summary>Runs Start for every component enabled before this frame began.</summary>

@@ -4,7 +4,8 @@ namespace Tidewater.Engine;
 /// The automatic quality level: from the time each frame's work takes it walks a ladder of render scales, then of
 /// quality levels, down when the frames no longer fit the display's rate and back up when there is room. It never
 /// changes in a scene's first second, looks at half a second of frames at a time (leaving out the slowest, so one
-/// hitch moves nothing), waits for lasting room before it climbs, and a step that fails soon after it was climbed to
+/// hitch moves nothing), comes down further at once the further the frames miss, waits for lasting room before it
+/// climbs one rung, and a step that fails soon after it was climbed to
 /// is barred for a while, longer each time, so the picture never flickers between two steps.
 /// </summary>
 public sealed class AutoQuality
@@ -23,6 +24,9 @@ public sealed class AutoQuality
     public const float WindowSeconds = 0.5f;
     /// <summary>Work above this share of the frame's budget steps down: the rate is about to be missed.</summary>
     public const float DownAbove = 0.95f;
+    /// <summary>Each further share of the budget missed by this much takes one more rung at once: a far miss is met
+    /// within one look, rather than with a stutter rung by rung.</summary>
+    public const float FurtherRungEvery = 0.2f;
     /// <summary>Work below this share, held for <see cref="RoomSeconds"/>, steps up: the next rung's extra pixels still fit.</summary>
     public const float UpBelow = 0.62f;
     public const float RoomSeconds = 3f;
@@ -84,7 +88,8 @@ public sealed class AutoQuality
             if (_step == Ladder.Length - 1) return false;
             if (_sinceClimb < FailedClimbSeconds) Bar(_step);
             _sinceClimb = float.PositiveInfinity;
-            _step++;
+            int rungs = 1 + (int)((share - DownAbove) / FurtherRungEvery);
+            _step = Math.Min(Ladder.Length - 1, _step + rungs);
             return true;
         }
         if (share >= UpBelow) { _room = 0f; return false; }

@@ -29,7 +29,8 @@ public sealed class AutoQualityTests : IDisposable
         Assert.Empty(Run(auto, 0.95f, _ => 2f));
         var changes = Run(auto, 10f, _ => 2f, start: 0.95f);
         Assert.True(changes[0].At >= AutoQuality.HoldSeconds);
-        Assert.Equal(Enumerable.Range(1, AutoQuality.Ladder.Length - 1), changes.Select(c => c.Step));
+        Assert.Equal(changes.Select(c => c.Step).Order(), changes.Select(c => c.Step));
+        Assert.Equal(AutoQuality.Ladder.Length - 1, changes[^1].Step);
         var steps = AutoQuality.Ladder;
         int firstLevelDrop = Array.FindIndex(steps, s => s.Level < steps[0].Level);
         Assert.All(steps[..firstLevelDrop], s => Assert.Equal(steps[0].Level, s.Level));
@@ -42,6 +43,18 @@ public sealed class AutoQualityTests : IDisposable
         again.SceneStarted();
         Assert.Empty(Run(again, 0.95f, _ => 3f, start: 5f));
         Assert.NotEmpty(Run(again, 1f, _ => 3f, start: 5.95f));
+    }
+
+    [Theory]
+    [InlineData(1.0f, 1)]  // just missed: one rung
+    [InlineData(1.2f, 2)]
+    [InlineData(1.4f, 3)]  // far missed: the rungs it needs within one look, not a stutter rung by rung
+    [InlineData(9f, 6)]    // never past the last
+    public void The_further_the_frames_miss_the_more_rungs_come_down_at_once(float share, int rungs)
+    {
+        var auto = new AutoQuality();
+        var changes = Run(auto, AutoQuality.HoldSeconds + AutoQuality.WindowSeconds + 0.05f, _ => share);
+        Assert.Equal(new[] { rungs }, changes.Select(c => c.Step));
     }
 
     [Theory]

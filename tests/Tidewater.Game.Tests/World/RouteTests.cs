@@ -88,6 +88,44 @@ public sealed class RouteTests
     }
 
     [Fact]
+    public void BurstsKeptReadyShowAtEachPassedGateAndHideAgainWithoutBuildingAnything()
+    {
+        ConfettiPool? pool = null;
+        using var f = new LevelSceneFixture();
+        f.Configure = c => pool = c.Confetti = ConfettiPool.Build(ConfettiBurst.BuildTemplate(pieces: 4), parent: null);
+        f.Open();
+        f.StartDriving();
+        var third = Gate<CheckPoint>("Gate3", 70f, active: false);
+        var second = Gate<CheckPoint>("Gate2", 45f, active: false);
+        var first = Gate<CheckPoint>("Gate1", 20f);
+        first.ToShowObj = new[] { second.Owner };
+        second.ToShowObj = new[] { third.Owner };
+        Body("Player", Vector3.Zero);
+        int objects = f.Host.Runtime.AllObjects(includeInactive: true).Count();
+        List<SceneObject> Shown() =>
+            Enumerable.Range(0, pool!.Transform.ChildCount).Select(i => pool.Transform.GetChild(i).Owner).Where(o => o.ActiveSelf).ToList();
+
+        Assert.Empty(Shown());
+        Assert.True(f.Host.RunUntil(() => !first.Owner.ActiveSelf, 3f));
+        Assert.Equal(new Vector3(0, 0, 20f), Assert.Single(Shown()).Transform.Position);
+        Assert.True(f.Host.RunUntil(() => !second.Owner.ActiveSelf, 3f));
+        Assert.Equal(new[] { 20f, 45f }, Shown().Select(o => o.Transform.Position.Z).Order());
+        Assert.True(f.Host.RunUntil(() => !third.Owner.ActiveSelf, 3f));
+        Assert.Equal(ConfettiPool.Kept, Shown().Count);
+        Assert.Equal(objects, f.Host.Runtime.AllObjects(includeInactive: true).Count());
+        Assert.Equal(3, f.Log.Texts.Count(t => t == "CheckPoint Triggered"));
+        f.Host.RunFor(ConfettiPool.ShownSeconds + 0.1f);
+        Assert.Empty(Shown());
+
+        // A burst shown again starts from the middle, not where its pieces fell last time.
+        pool!.BurstAt(new Vector3(0, 0, 90f));
+        var piece = Assert.Single(Shown()).Transform.GetChild(0);
+        Assert.Equal(new Vector3(0, 4f, 0), piece.LocalPosition);
+        f.Host.Frame();
+        Assert.NotEqual(new Vector3(0, 4f, 0), piece.LocalPosition);
+    }
+
+    [Fact]
     public void OtherBodiesPassWithoutEffect()
     {
         using var f = Route(out var lm);

@@ -30,7 +30,8 @@ public sealed class CheckPoint : Component
         Log.Info("CheckPoint Triggered");
         var lm = LevelManager.Instance;
         lm?.FXCheckPoint?.Play();
-        if (lm?.ConfetiBlast != null) SceneObject.Instantiate(lm.ConfetiBlast, Transform.Position, Quaternion.Identity);
+        if (lm?.Confetti != null) lm.Confetti.BurstAt(Transform.Position);
+        else if (lm?.ConfetiBlast != null) SceneObject.Instantiate(lm.ConfetiBlast, Transform.Position, Quaternion.Identity);
         if (lm != null && lm.CheckPoint == Transform) lm.CheckPoint = null;
         RouteMarks.RemoveMarker(Owner);
         RouteMarks.ShowAndHide(ToShowObj, ToHideObj);

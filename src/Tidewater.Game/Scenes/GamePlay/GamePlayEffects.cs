@@ -5,7 +5,8 @@ namespace Tidewater.Game.Scenes;
 
 /// <summary>
 /// A burst of confetti: on its first frame every child piece flies off upwards and outwards, then
-/// tumbles down under gravity. The copy is removed by whatever the template carries for that.
+/// tumbles down under gravity. The copy is removed by whatever the template carries for that; a copy kept
+/// ready (<see cref="ConfettiPool"/>) bursts again from the start each time it is shown.
 /// </summary>
 public sealed class ConfettiBurst : Component
 {
@@ -15,6 +16,8 @@ public sealed class ConfettiBurst : Component
     private Transform[] _pieces = Array.Empty<Transform>();
     private Vector3[] _velocity = Array.Empty<Vector3>();
     private Vector3[] _spin = Array.Empty<Vector3>();
+    private Vector3[] _from = Array.Empty<Vector3>();
+    private bool _started;
 
     protected override void Start()
     {
@@ -22,9 +25,27 @@ public sealed class ConfettiBurst : Component
         _pieces = new Transform[n];
         _velocity = new Vector3[n];
         _spin = new Vector3[n];
+        _from = new Vector3[n];
         for (int i = 0; i < n; i++)
         {
             _pieces[i] = Transform.GetChild(i);
+            _from[i] = _pieces[i].LocalPosition;
+        }
+        _started = true;
+        Launch();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started) Launch();
+    }
+
+    private void Launch()
+    {
+        for (int i = 0; i < _pieces.Length; i++)
+        {
+            _pieces[i].LocalPosition = _from[i];
+            _pieces[i].LocalRotation = Quaternion.Identity;
             float a = Rng.Range(0f, MathF.Tau);
             float out_ = Rng.Range(0.3f, 1f);
             _velocity[i] = new Vector3(MathF.Cos(a) * out_, Rng.Range(0.8f, 1.4f), MathF.Sin(a) * out_) * Speed;

@@ -105,6 +105,7 @@ public static class GamePlayScene
         lm.FXCheckPoint = sounds.CheckPointSource;
         lm.AccSlider = hud.Throttle;
         lm.ConfetiBlast = confetti;
+        lm.Confetti = ConfettiPool.Build(ConfettiBurst.BuildTemplate(), parent: null);
         lm.Checkpoints = continuation;
         lm.VictoryPanel = hud.VictoryPanel;
         lm.RewardedDailouge = hud.RewardedDailouge;

@@ -78,6 +78,8 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
     public Slider? AccSlider;
     /// <summary>Scene: template of the effect spawned at a passed checkpoint (carries <c>DestroyAfterSometime</c>).</summary>
     public SceneObject? ConfetiBlast;
+    /// <summary>Scene: bursts made ready with the level; when set, a pass shows one of these instead of a new copy.</summary>
+    public ConfettiPool? Confetti;
     /// <summary>Scene: continuation gates shown after a mode-4 level, inactive until then.</summary>
     public SceneObject? Checkpoints;
     private SteeringSettings? _driveSettings;
