@@ -26,7 +26,10 @@ public sealed class AutoQuality
     public const float DownAbove = 0.95f;
     /// <summary>Each further share of the budget missed by this much takes one more rung at once: a far miss is met
     /// within one look, rather than with a stutter rung by rung.</summary>
-    public const float FurtherRungEvery = 0.2f;
+    public const float FurtherRungEvery = 0.1f;
+    /// <summary>More than this share of a look's frames working past the budget steps down too, however good the
+    /// average: a steady rate that stumbles every few frames (a map redrawn every third) still stutters.</summary>
+    public const float LateAbove = 0.15f;
     /// <summary>Work below this share, held for <see cref="RoomSeconds"/>, steps up: the next rung's extra pixels still fit.</summary>
     public const float UpBelow = 0.62f;
     public const float RoomSeconds = 3f;
@@ -40,7 +43,7 @@ public sealed class AutoQuality
     private int _step;
     private float _clock, _sceneAge, _room, _sinceClimb = float.PositiveInfinity;
     private float _windowTime, _windowWork, _windowWorst;
-    private int _windowFrames;
+    private int _windowFrames, _windowLate;
 
     public AutoQuality()
     {
@@ -76,23 +79,28 @@ public sealed class AutoQuality
         _windowWork += workSeconds;
         _windowWorst = Math.Max(_windowWorst, workSeconds);
         _windowFrames++;
+        if (workSeconds > budgetSeconds) _windowLate++;
         if (_windowTime < WindowSeconds) return false;
 
         float work = _windowFrames > 1 ? (_windowWork - _windowWorst) / (_windowFrames - 1) : _windowWork;
         float share = work / budgetSeconds, looked = _windowTime;
+        // The slowest frame is left out here as in the average.
+        int late = Math.Max(0, _windowLate - 1);
+        bool stumbles = _windowFrames > 1 && late > LateAbove * (_windowFrames - 1);
         ClearWindow();
 
-        if (share > DownAbove)
+        if (share > DownAbove || stumbles)
         {
             _room = 0f;
             if (_step == Ladder.Length - 1) return false;
             if (_sinceClimb < FailedClimbSeconds) Bar(_step);
             _sinceClimb = float.PositiveInfinity;
-            int rungs = 1 + (int)((share - DownAbove) / FurtherRungEvery);
+            int rungs = 1 + (int)(Math.Max(0f, share - DownAbove) / FurtherRungEvery);
             _step = Math.Min(Ladder.Length - 1, _step + rungs);
             return true;
         }
-        if (share >= UpBelow) { _room = 0f; return false; }
+        // No room while frames still run late, however few.
+        if (share >= UpBelow || late > 0) { _room = 0f; return false; }
         _room += looked;
         if (_room < RoomSeconds || _step == 0 || _clock < _barredUntil[_step - 1]) return false;
         _room = 0f;
@@ -111,5 +119,6 @@ public sealed class AutoQuality
     {
         _windowTime = _windowWork = _windowWorst = 0f;
         _windowFrames = 0;
+        _windowLate = 0;
     }
 }

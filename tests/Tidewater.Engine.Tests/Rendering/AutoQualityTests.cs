@@ -47,8 +47,8 @@ public sealed class AutoQualityTests : IDisposable
 
     [Theory]
     [InlineData(1.0f, 1)]  // just missed: one rung
-    [InlineData(1.2f, 2)]
-    [InlineData(1.4f, 3)]  // far missed: the rungs it needs within one look, not a stutter rung by rung
+    [InlineData(1.2f, 3)]
+    [InlineData(1.4f, 5)]  // far missed: the rungs it needs within one look, not a stutter rung by rung
     [InlineData(9f, 6)]    // never past the last
     public void The_further_the_frames_miss_the_more_rungs_come_down_at_once(float share, int rungs)
     {
@@ -76,6 +76,19 @@ public sealed class AutoQualityTests : IDisposable
         int frame = 0;
         // Every 30th frame takes 100 ms (a collection, a disk wait); the rest fit easily.
         Assert.Empty(Run(auto, 20f, _ => ++frame % 30 == 0 ? 6f : 0.7f));
+    }
+
+    [Fact]
+    public void Frames_that_run_late_every_few_frames_step_down_though_the_average_fits_and_then_hold()
+    {
+        var auto = new AutoQuality();
+        int frame = 0;
+        // Every fourth frame redraws the map and runs past the budget; the average, 0.875 of it, would pass.
+        var changes = Run(auto, 3f, step => step == 0 && ++frame % 4 == 0 ? 1.25f : 0.75f);
+        Assert.Equal(new[] { 1 }, changes.Select(c => c.Step));
+        // Lots of room on average, but a frame or two of each look still late: nothing climbs, nothing comes down.
+        frame = 0;
+        Assert.Empty(Run(auto, 30f, _ => ++frame % 15 == 0 ? 1.05f : 0.3f, start: 3f));
     }
 
     [Fact]
