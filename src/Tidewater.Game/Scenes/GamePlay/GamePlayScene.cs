@@ -244,7 +244,8 @@ public static class GamePlayScene
         map.NearClip = 1f;
         map.FarClip = 900f;
         map.CullingMask = Layers.AllBut(StudioLayer);
-        map.TargetTexture = new RenderTexture(256, 256) { Name = "MiniMap", RedrawEveryFrames = 3 };
+        // Fifteen pictures a second at 60 fps read as smooth on a map glanced at; each costs a whole harbour's triangles.
+        map.TargetTexture = new RenderTexture(256, 256) { Name = "MiniMap", RedrawEveryFrames = 4 };
 
         // The lever model stands far above the harbour in a little studio of its own.
         var studio = new SceneObject("Throttle Studio");
