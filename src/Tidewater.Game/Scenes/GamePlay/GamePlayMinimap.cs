@@ -1,24 +1,43 @@
 using System.Numerics;
 using Tidewater.Engine;
-using Tidewater.Game.Scenes;
-using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 
 /// <summary>
-/// The HUD minimap: a top-down camera over <see cref="Follow"/>, north up, drawing into the texture that
-/// <see cref="View"/> shows, and an icon over it for every shown <see cref="MinimapMarker"/>. Markers
-/// beyond the edge sit on the rim, so the next gate always shows its direction.
+/// The HUD minimap in the top-right corner: a top-down camera over <see cref="Follow"/>, north up, drawing into
+/// the texture that <see cref="View"/> shows, and an icon over it for every shown <see cref="MinimapMarker"/>.
+/// Markers beyond the edge sit on the rim as arrowheads pointing out, so the next gate always shows its direction.
 /// </summary>
-public sealed class GamePlayMinimap : Component
+public sealed class GamePlayMinimap : HudWidget
 {
+    public override HudPlace Place => HudPlace.Edge;
+
     public Camera? MapCamera;
     public Transform? Follow;
     public RawImage? View;
     /// <summary>Height of the camera above the followed object, metres.</summary>
     public float Altitude = 400f;
+    /// <summary>Share of the half-width where markers beyond the map stop: inside the frame, clear of its rim.</summary>
+    public const float RimReach = 0.86f;
 
     private readonly List<Image> _icons = new();
+
+    protected override void Build(HudContext hud)
+    {
+        UiRect.Of(Owner).Place(new Vector2(1f, 0f), new Vector2(-32f, GamePlayHud.Top + 28f), new Vector2(GamePlayHud.MapSize, GamePlayHud.MapSize));
+        var frame = Owner.AddComponent<Image>();
+        frame.Color = GamePlayHud.Sun;
+        frame.RaycastTarget = false;
+        var mapView = new SceneObject("MiniMap View", Owner.Transform);
+        UiRect.Of(mapView).Stretch(6f, 6f, 6f, 6f);
+        View = mapView.AddComponent<RawImage>();
+        View.RaycastTarget = false;
+        UiFactory.Label("MiniMap North", frame, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(40f, 30f), "N", 24f, GamePlayHud.Text).Bold = true;
+        MapCamera = hud.Cameras?.Map;
+        View.Texture = MapCamera?.TargetTexture;
+        Follow = hud.Drive?.Transform;
+        if (hud.Level != null) hud.Level.MiniMapCanvas = Owner;
+    }
 
     protected override void LateUpdate()
     {
@@ -40,15 +59,20 @@ public sealed class GamePlayMinimap : Component
             var d = m.Transform.Position - centre;
             var p = new Vector2(d.X / half, -d.Z / half);
             float far = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
-            if (far > 0.92f) p *= 0.92f / far;
+            bool beyond = far > RimReach;
+            if (beyond) p *= RimReach / far;
             var rect = icon.Rect;
             rect.AnchoredPosition = p * size * 0.5f;
-            // The ship is an arrowhead along its heading; the other icons are plain squares.
-            rect.Size = new Vector2(m.Size, m.Size);
-            icon.Texture = m.Icon == MinimapIcon.Arrow ? ArrowPicture : null;
+            // The ship is an arrowhead along its heading; a gate beyond the map's edge is an arrowhead on the rim
+            // pointing its way; the other icons are plain squares.
+            bool pointer = m.Icon == MinimapIcon.Arrow || beyond;
+            float side = beyond && m.Icon != MinimapIcon.Arrow ? MathF.Max(m.Size, 26f) : m.Size;
+            rect.Size = new Vector2(side, side);
+            icon.Texture = pointer ? ArrowPicture : null;
             icon.Color = m.Color;
             float turn = m.Icon == MinimapIcon.Arrow
                 ? MathF.Atan2(m.Transform.Forward.X, m.Transform.Forward.Z)
+                : beyond ? MathF.Atan2(d.X, d.Z)
                 : m.Icon is MinimapIcon.Diamond or MinimapIcon.Ring ? MathF.PI / 4f : 0f;
             icon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
             if (!icon.Owner.ActiveSelf) icon.Owner.SetActive(true);
@@ -95,93 +119,4 @@ public sealed class GamePlayMinimap : Component
         }
         return _icons[index];
     }
-}
-
-/// <summary>
-/// Keeps the HUD in step with the level: the speed gauge, the steering wheel or buttons as the steering
-/// setting says, and the level's name once the controller has chosen it (the random mode chooses late).
-/// </summary>
-public sealed class GamePlayHudDriver : Component
-{
-    public ShipDrive? Drive;
-    public Label? Speed;
-    public SceneObject? Wheel;
-    public SceneObject? Buttons;
-    public Label? Title;
-    public Label? InstructionTitle;
-    public LevelCatalog? Catalog;
-    public Label? OfferHint;
-    /// <summary>The coin lines of the completion and final panels.</summary>
-    public Label? RewardLine;
-    public Label? FinalRewardLine;
-
-    public const string ExtraTimeHint = "Watch a short video for 100 more seconds";
-    public const string BonusHint = "Watch a short video for 200000 bonus coins";
-
-    private int _shownSpeed = int.MinValue;
-    private int _shownCoins = -1;
-    private int _shownMode, _shownLevel;
-    private float _warmedTop = float.NaN;
-
-    protected override void Update()
-    {
-        ShowTitle();
-        // The offer's headline follows the level's status; the line below it says what the video pays.
-        if (OfferHint != null && OfferHint.IsActiveAndEnabled)
-        {
-            var hint = Core.GameManager.Instance.IsLoose ? ExtraTimeHint : BonusHint;
-            if (!ReferenceEquals(OfferHint.Text, hint)) OfferHint.Text = hint;
-        }
-        ShowCoinsEarned();
-        bool wheel = SteeringSettings.Instance.SteeringWheel;
-        if (Wheel != null && Wheel.ActiveSelf != wheel) Wheel.SetActive(wheel);
-        if (Buttons != null && Buttons.ActiveSelf == wheel) Buttons.SetActive(!wheel);
-        if (Drive == null || Speed == null) return;
-        if (Drive.TopSpeed != _warmedTop) WarmSpeedTexts();
-        int kmh = (int)MathF.Round(MathF.Abs(Drive.SpeedKmh));
-        if (kmh == _shownSpeed) return;
-        _shownSpeed = kmh;
-        Speed.Text = SpeedText(kmh);
-    }
-
-    // The gauge changes most frames while the ship speeds up or turns; each reading's text is made once.
-    private static readonly string?[] SpeedTexts = new string?[1000];
-
-    // Made when the level sets its ship's top speed, so the readings on the way up cost nothing.
-    private void WarmSpeedTexts()
-    {
-        _warmedTop = Drive!.TopSpeed;
-        int top = float.IsFinite(_warmedTop) ? (int)Math.Clamp(MathF.Ceiling(_warmedTop * 1.1f), 0f, SpeedTexts.Length - 1) : 0;
-        for (int k = 0; k <= top; k++) SpeedText(k);
-    }
-
-    internal static string SpeedText(int kmh) =>
-        kmh >= 0 && kmh < SpeedTexts.Length ? SpeedTexts[kmh] ??= $"{kmh} km/h" : $"{kmh} km/h";
-
-    private void ShowTitle()
-    {
-        var lm = LevelManager.Instance;
-        if (lm == null || lm.CurrentMode == _shownMode && lm.CurrentLevel == _shownLevel) return;
-        _shownMode = lm.CurrentMode;
-        _shownLevel = lm.CurrentLevel;
-        var levels = Catalog?.Mode(lm.CurrentMode);
-        string name = levels != null && lm.CurrentLevel >= 1 && lm.CurrentLevel <= levels.Count ? levels[lm.CurrentLevel - 1].Title : "";
-        string head = $"{ModeName(lm.CurrentMode)}  ·  LEVEL {lm.CurrentLevel}";
-        if (Title != null) Title.Text = name.Length > 0 ? $"{head}  ·  {name}" : head;
-        if (InstructionTitle != null) InstructionTitle.Text = name.Length > 0 ? name.ToUpperInvariant() : "MISSION";
-    }
-
-    // The panels say what the player actually earned: 15000, or 215000 after a double reward.
-    private void ShowCoinsEarned()
-    {
-        var lm = LevelManager.Instance;
-        if (lm == null || lm.CoinsEarned == _shownCoins) return;
-        bool shown = RewardLine is { IsActiveAndEnabled: true } || FinalRewardLine is { IsActiveAndEnabled: true };
-        if (!shown) return;
-        _shownCoins = lm.CoinsEarned;
-        if (RewardLine != null) RewardLine.Text = GamePlayHud.RewardLineText(_shownCoins, final: false);
-        if (FinalRewardLine != null) FinalRewardLine.Text = GamePlayHud.RewardLineText(_shownCoins, final: true);
-    }
-
-    public static string ModeName(int mode) => mode is >= 1 and <= 3 ? $"MODE {mode}" : "RANDOM MODE";
 }
