@@ -11,12 +11,13 @@ namespace Tidewater.Engine.Raylib;
 internal sealed class InputSampler
 {
     private static readonly (Key Key, KeyboardKey Raw)[] Keys = BuildKeyMap();
-    /// <summary>The first gamepad's buttons as the keys they stand for: the d-pad moves the menu focus, A presses, B goes back.</summary>
+    /// <summary>The first gamepad's buttons as the keys they stand for: the d-pad moves the menu focus, A presses, B goes back, Y is R (back to the last gate in play).</summary>
     private static readonly (Key Key, GamepadButton Raw)[] PadKeys =
     {
         (Key.Up, GamepadButton.LeftFaceUp), (Key.Down, GamepadButton.LeftFaceDown),
         (Key.Left, GamepadButton.LeftFaceLeft), (Key.Right, GamepadButton.LeftFaceRight),
         (Key.Enter, GamepadButton.RightFaceDown), (Key.Escape, GamepadButton.RightFaceRight),
+        (Key.R, GamepadButton.RightFaceUp),
     };
     private readonly bool[] _held = new bool[Keys.Length];
     private readonly bool[] _padHeld = new bool[PadKeys.Length];

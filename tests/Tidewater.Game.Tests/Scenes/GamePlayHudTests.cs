@@ -64,7 +64,8 @@ public sealed class GamePlayHudTests : GameSceneTests
         var under = Widgets(HudPlace.UnderPanels);
         var panels = Widgets(HudPlace.Panel);
         Assert.Contains(edges, e => e.name == "MiniMap");
-        Assert.Contains(under, e => e.name == "Gate Guide");
+        Assert.Contains(under, e => e.name == "Level Title");
+        Assert.Contains(edges, e => e.name == "Gate Guide");
         Assert.Contains(panels, e => e.name == "RewardedDailouge");
         foreach (var (name, r) in edges.Concat(under).Concat(panels))
             Assert.True(r.Left >= 0 && r.Top >= 0 && r.Right <= width && r.Bottom <= height, $"{name} {r} is off the {width}x{height} window");

@@ -27,14 +27,16 @@ public sealed class ShipRecovery : Component
     public const float TouchReach = 2.5f;
     /// <summary>Speed a fend-off gives the hull away from the land, m/s, and how quickly it builds, m/s².</summary>
     public const float FendSpeed = 2f, FendPush = 4f;
+    /// <summary>Turn the helm gives a hull against land, degrees per second.</summary>
+    public const float FendTurn = 10f;
 
     /// <summary>The hull touches land (or a moored boat) this step.</summary>
     public bool Aground { get; private set; }
     /// <summary>The HUD offers the way back to the last gate.</summary>
-    public bool Offered => _sinceHeadway >= NoProgressSeconds || _stranded >= StrandedSeconds;
+    public bool Offered { get; private set; }
 
     private Vector3 _away;
-    private float _best = float.PositiveInfinity, _sinceHeadway, _stranded;
+    private float _best = float.PositiveInfinity, _sinceHeadway, _stranded, _sinceLand = float.PositiveInfinity;
     private Transform? _gate;
 
     protected override void FixedUpdate()
@@ -49,6 +51,14 @@ public sealed class ShipRecovery : Component
         var v = body.Velocity;
         float off = Vector3.Dot(v, _away);
         if (off < FendSpeed) body.Velocity = v + _away * MathF.Min(FendSpeed - off, FendPush * Time.FixedDeltaTime);
+        // And the hull swings the way the helm asks, whichever way the water runs past the rudder.
+        float steer = Drive.SteerInput;
+        if (MathF.Abs(steer) > 0.1f)
+        {
+            var w = body.AngularVelocity;
+            float want = steer * FendTurn * MathUtil.Deg2Rad;
+            if (MathF.Sign(w.Y) != MathF.Sign(want) || MathF.Abs(w.Y) < MathF.Abs(want)) body.AngularVelocity = new Vector3(w.X, want, w.Z);
+        }
     }
 
     protected override void Update()
@@ -57,15 +67,19 @@ public sealed class ShipRecovery : Component
         float dt = Time.DeltaTime;
         if (gate == null || Drive == null || dt <= 0f)
         {
-            if (gate == null) { _gate = null; _sinceHeadway = 0f; _stranded = 0f; }
+            if (gate == null) Reset();
             return;
         }
         float distance = Flat(gate.Position - Drive.Transform.Position).Length();
-        if (gate != _gate) { _gate = gate; _best = distance; _sinceHeadway = 0f; }
-        if (distance < _best - Headway) { _best = distance; _sinceHeadway = 0f; }
+        if (gate != _gate) { Reset(); _gate = gate; _best = distance; }
+        if (distance < _best - Headway) { _best = distance; _sinceHeadway = 0f; _stranded = 0f; Offered = false; }
         else _sinceHeadway += dt;
+        // A hull grinding on land touches it on and off; it counts as there for a second after each touch.
+        _sinceLand = Aground ? 0f : _sinceLand + dt;
         float ground = Drive.Body == null ? 0f : Flat(Drive.Body.Velocity).Length();
-        _stranded = Aground && ground < 0.5f ? _stranded + dt : 0f;
+        _stranded = _sinceLand < 1f && ground < 1f ? _stranded + dt : 0f;
+        // Once offered, the way back stays on offer until the ship makes headway again.
+        if (_sinceHeadway >= NoProgressSeconds || _stranded >= StrandedSeconds) Offered = true;
     }
 
     /// <summary>Puts the ship at the last gate passed (or the start), at rest, facing the next gate.</summary>
@@ -87,9 +101,15 @@ public sealed class ShipRecovery : Component
         Drive.Halt();
         if (Throttle != null) Throttle.Value = 0f;
         Log.Info($"Ship recovery: back to the last gate at ({at.X:0}, {at.Z:0})");
+        Reset();
+    }
+
+    private void Reset()
+    {
         _gate = null;
         _stranded = 0f;
         _sinceHeadway = 0f;
+        Offered = false;
     }
 
     /// <summary>Rays out of the hull's sides, bow, stern and corners; what they meet within reach pushes the way they point back.</summary>

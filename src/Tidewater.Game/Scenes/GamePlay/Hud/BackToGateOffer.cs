@@ -4,20 +4,20 @@ using Tidewater.Engine;
 namespace Tidewater.Game.Scenes;
 
 /// <summary>
-/// "BACK TO LAST GATE" (R, or Y on a gamepad) above the speed gauge, offered while the ship makes no headway
+/// "BACK TO LAST GATE" (R, or Y on a gamepad) under the level title, clear of the tutorial's tips, offered while the ship makes no headway
 /// or lies stranded; it puts the ship back at the last gate passed.
 /// </summary>
 public sealed class BackToGateOffer : HudWidget
 {
     public const string ButtonName = "BackToLastGate";
 
-    public override HudPlace Place => HudPlace.Edge;
+    public override HudPlace Place => HudPlace.UnderPanels;
 
     private Button _button = null!;
 
     protected override void Build(HudContext hud)
     {
-        UiRect.Of(Owner).Place(new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(520f, 90f));
+        UiRect.Of(Owner).Place(new Vector2(0.5f, 0f), new Vector2(0f, GamePlayHud.Top + 200f), new Vector2(520f, 90f));
         _button = HudPieces.Button(ButtonName, UiRect.Of(Owner), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 90f), "BACK TO LAST GATE",
             GamePlayHud.Coral, GamePlayHud.Text, 36f, Key.R);
         UiFactory.Label("Back Key", _button, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(40f, 40f), "R", 26f, GamePlayHud.Text)

@@ -5,13 +5,13 @@ using Tidewater.Engine;
 namespace Tidewater.Game.Scenes;
 
 /// <summary>
-/// The way to the next gate under the level title: an arrow that turns with the gate's bearing as the chase
+/// The way to the next gate in the top-left corner: an arrow that turns with the gate's bearing as the chase
 /// camera sees it (up is straight ahead), the gate's number of the route's count and its distance.
 /// Hidden while there is no gate to sail for.
 /// </summary>
 public sealed class GateGuide : HudWidget
 {
-    public override HudPlace Place => HudPlace.UnderPanels;
+    public override HudPlace Place => HudPlace.Edge;
 
     public Label Count { get; private set; } = null!;
     public Label Distance { get; private set; } = null!;
@@ -24,22 +24,23 @@ public sealed class GateGuide : HudWidget
 
     protected override void Build(HudContext hud)
     {
-        UiRect.Of(Owner).Place(new Vector2(0.5f, 0f), new Vector2(0f, GamePlayHud.Top + 196f), new Vector2(440f, 112f));
+        // Beside the pause button, in the sky, where it hides no gate ahead.
+        UiRect.Of(Owner).Place(new Vector2(0f, 0f), new Vector2(160f, GamePlayHud.Top + 28f), new Vector2(440f, 104f));
         _body = new SceneObject("Gate Guide Card", Owner.Transform);
         var card = UiRect.Of(_body).Stretch();
         var back = _body.AddComponent<Image>();
         back.Color = GamePlayHud.Card;
         back.RaycastTarget = false;
         MenuStyle.Edge(back, 3f, GamePlayHud.Sun);
-        var dial = UiFactory.Image("Gate Arrow Dial", card, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(96f, 96f), new Color(4, 20, 36, 230));
+        var dial = UiFactory.Image("Gate Arrow Dial", card, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(92f, 92f), new Color(4, 20, 36, 230));
         dial.Texture = CodePictures.Disc;
         dial.RaycastTarget = false;
         _arrow = UiFactory.Image("Gate Arrow", dial, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 76f), GamePlayHud.Sun);
         _arrow.Texture = GamePlayMinimap.ArrowPicture;
         _arrow.RaycastTarget = false;
-        Count = UiFactory.Label("Gate Count", card, new Vector2(0f, 0f), new Vector2(120f, 10f), new Vector2(300f, 48f), "GATE 1 / 1", 36f, GamePlayHud.Text, TextAlignment.MiddleLeft);
+        Count = UiFactory.Label("Gate Count", card, new Vector2(0f, 0f), new Vector2(112f, 8f), new Vector2(310f, 46f), "GATE 1 / 1", 36f, GamePlayHud.Text, TextAlignment.MiddleLeft);
         Count.Bold = true;
-        Distance = UiFactory.Label("Gate Distance", card, new Vector2(0f, 1f), new Vector2(120f, -10f), new Vector2(300f, 42f), "0 m", 32f, GamePlayHud.Sun, TextAlignment.MiddleLeft);
+        Distance = UiFactory.Label("Gate Distance", card, new Vector2(0f, 1f), new Vector2(112f, -8f), new Vector2(310f, 42f), "0 m", 32f, GamePlayHud.Sun, TextAlignment.MiddleLeft);
         Distance.Bold = true;
         _body.SetActive(false);
     }
