@@ -127,6 +127,7 @@ public static class GamePlayScene
         var drive = player.AddComponent<ShipDrive>();
         var handling = ShipModels.HandlingFor(mode, shipNo);
         drive.UseHandling(handling);
+        ShipFigures.For(mode, shipNo).ApplyTo(drive);
         body.Mass = handling switch { ShipHandling.JetSki => 400f, ShipHandling.Liner => 40000f, _ => 12000f };
         var footprint = ShipModels.FootprintFor(mode, shipNo);
         ShipWake.AddTo(player, footprint.X, footprint.Y, drive.TopSpeed / 3.6f);
