@@ -20,7 +20,7 @@ check_damaged_data_files() {
     local first=$!
     sleep 4
     second=0
-    timeout 60 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$GAME_DIR/Tidewater.dll" --data-dir "$data" --exit-after 3 \
+    timeout 60 xvfb-run -a -s "-screen 0 1600x900x24" dotnet "$GAME_DIR/Tidewater.dll" --data-dir "$data" --exit-after 3 \
         </dev/null >"$WORK/second-copy.txt" 2>&1 || second=$?
     wait "$first" || rc=$?
     game_exited_cleanly "$data" "$rc" || return 1

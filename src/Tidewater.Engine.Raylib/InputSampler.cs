@@ -8,7 +8,7 @@ namespace Tidewater.Engine.Raylib;
 /// Copies the keyboard, mouse and first gamepad into the engine's input each frame. It releases only what it
 /// pressed itself, and moves the pointer only when the real mouse moved, so a scripted input can share the state.
 /// </summary>
-internal sealed class InputSampler
+internal sealed class InputSampler : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raw)[] Keys = BuildKeyMap();
     /// <summary>The first gamepad's buttons as the keys they stand for: the d-pad moves the menu focus, A presses, B goes back, Y is R (back to the last gate in play).</summary>
@@ -19,10 +19,13 @@ internal sealed class InputSampler
         (Key.Enter, GamepadButton.RightFaceDown), (Key.Escape, GamepadButton.RightFaceRight),
         (Key.R, GamepadButton.RightFaceUp),
     };
+    private static readonly Dictionary<KeyboardKey, int> KeyIndex = Keys.Select((k, i) => (k.Raw, i)).ToDictionary(p => p.Raw, p => p.i);
     private readonly bool[] _held = new bool[Keys.Length];
+    private readonly bool[] _queued = new bool[Keys.Length];
     private readonly bool[] _padHeld = new bool[PadKeys.Length];
     private readonly bool[] _mouseHeld = new bool[3];
     private Vector2 _lastMouse = new(float.NaN);
+    private readonly PointerTapWatch? _taps = PointerTapWatch.TryOpen();
     private bool _stickActive;
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
@@ -45,13 +48,17 @@ internal sealed class InputSampler
     public void Sample(InputState input)
     {
         bool pad = IsGamepadAvailable(0);
+        // The window's queue keeps every press, also one released again before this frame looked.
+        Array.Clear(_queued);
+        for (int raw = GetKeyPressed(); raw != 0; raw = GetKeyPressed())
+            if (KeyIndex.TryGetValue((KeyboardKey)raw, out int at)) _queued[at] = true;
         for (int i = 0; i < Keys.Length; i++)
         {
             var raw = Keys[i].Raw;
             bool down = IsKeyDown(raw);
             if (down && !_held[i]) { _held[i] = true; input.PressKey(Keys[i].Key); }
             else if (!down && _held[i]) { _held[i] = false; if (!PadHolds(Keys[i].Key)) input.ReleaseKey(Keys[i].Key); }
-            else if (!down && IsKeyPressed(raw)) input.TapKey(Keys[i].Key); // pressed and released inside one frame
+            else if (!down && (_queued[i] || IsKeyPressed(raw))) input.TapKey(Keys[i].Key); // pressed and released inside one frame
         }
         for (int i = 0; i < PadKeys.Length; i++)
         {
@@ -62,11 +69,22 @@ internal sealed class InputSampler
 
         var mouse = GetMousePosition();
         if (mouse != _lastMouse) { input.MousePosition = mouse; _lastMouse = mouse; }
+        bool leftWentDown = false;
         for (int b = 0; b < 3; b++)
         {
             bool down = IsMouseButtonDown((Raylib_cs.MouseButton)b);
-            if (down && !_mouseHeld[b]) { _mouseHeld[b] = true; input.PressMouse((MouseButton)b); }
+            if (down && !_mouseHeld[b]) { _mouseHeld[b] = true; input.PressMouse((MouseButton)b); leftWentDown |= b == 0; }
             else if (!down && _mouseHeld[b]) { _mouseHeld[b] = false; input.ReleaseMouse((MouseButton)b); }
+        }
+        if (_taps != null)
+        {
+            bool over = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < GetScreenWidth() && mouse.Y < GetScreenHeight();
+            // A whole tap between two frames: pressed and released within this one, as the engine reads taps.
+            if (_taps.Poll(leftWentDown, over && IsWindowFocused() && !IsWindowMinimized()) && !_mouseHeld[0])
+            {
+                input.PressMouse(MouseButton.Left);
+                input.ReleaseMouse(MouseButton.Left);
+            }
         }
         float wheel = GetMouseWheelMove();
         if (wheel != 0f) input.ScrollDelta += wheel;
@@ -92,6 +110,8 @@ internal sealed class InputSampler
         for (int i = 0; i < Keys.Length; i++) if (_held[i] && Keys[i].Key == k) return true;
         return false;
     }
+
+    public void Dispose() => _taps?.Dispose();
 
     /// <summary>Lets go of everything this sampler holds (the window lost focus or closed).</summary>
     public void ReleaseAll(InputState input)

@@ -250,6 +250,7 @@ public sealed class WindowHost : IHostServices, IDisposable
         if (!_windowOpen) return;
         renderer.Dispose(); fonts.Dispose(); textures.Dispose();
         _audio.Dispose();
+        _input.Dispose();
         _display.Closed();
         CloseWindow();
         _windowOpen = false;

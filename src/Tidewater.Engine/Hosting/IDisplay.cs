@@ -10,6 +10,12 @@ public interface IDisplay
     /// <summary>The size of the window when it is not full screen, in pixels.</summary>
     int WindowWidth { get; }
     int WindowHeight { get; }
+    /// <summary>The monitor the window is on, in pixels (0 when not known yet).</summary>
+    int MonitorWidth { get; }
+    int MonitorHeight { get; }
+    /// <summary>The part of that monitor a window may cover, without the desktop's panels and docks; the monitor when the desktop does not say.</summary>
+    int WorkAreaWidth { get; }
+    int WorkAreaHeight { get; }
     void SetFullscreen(bool fullscreen);
     /// <summary>The window's size; while full screen it is kept for the return to a window.</summary>
     void SetWindowSize(int width, int height);
@@ -27,11 +33,15 @@ public sealed class HeadlessDisplay : IDisplay
     /// <summary>The monitor's size, taken by the screen in full screen.</summary>
     public int MonitorWidth { get; set; } = 1920;
     public int MonitorHeight { get; set; } = 1080;
+    /// <summary>The monitor's, unless a test gives the desktop panels.</summary>
+    public int WorkAreaWidth { get => _workWidth ?? MonitorWidth; set => _workWidth = value; }
+    public int WorkAreaHeight { get => _workHeight ?? MonitorHeight; set => _workHeight = value; }
+    private int? _workWidth, _workHeight;
 
     public bool Fullscreen { get; private set; }
-    /// <summary>Until a size is asked for, the window is whatever size the test gave the host.</summary>
-    public int WindowWidth => _width ?? _host.ScreenWidth;
-    public int WindowHeight => _height ?? _host.ScreenHeight;
+    /// <summary>Until a size is asked for, the window is whatever size the test gave the host; so is a window the desktop resized.</summary>
+    public int WindowWidth => Fullscreen ? _width ?? _host.ScreenWidth : _host.ScreenWidth;
+    public int WindowHeight => Fullscreen ? _height ?? _host.ScreenHeight : _host.ScreenHeight;
     /// <summary>Every change asked for, in order ("fullscreen on", "window 1600x900").</summary>
     public List<string> Changes { get; } = new();
 
@@ -42,7 +52,7 @@ public sealed class HeadlessDisplay : IDisplay
         if (fullscreen) { _width = WindowWidth; _height = WindowHeight; }
         Fullscreen = fullscreen;
         if (fullscreen) { _host.ScreenWidth = MonitorWidth; _host.ScreenHeight = MonitorHeight; }
-        else { _host.ScreenWidth = WindowWidth; _host.ScreenHeight = WindowHeight; }
+        else { _host.ScreenWidth = _width ?? _host.ScreenWidth; _host.ScreenHeight = _height ?? _host.ScreenHeight; }
     }
 
     public void SetWindowSize(int width, int height)

@@ -10,7 +10,8 @@ public sealed class TimerHandle
 
     internal Component? Owner { get; }
     internal Action Action { get; }
-    internal float Left { get; set; }
+    /// <summary>Seconds until it is due; kept in double so a long wait of many small frames stays exact.</summary>
+    internal double Left { get; set; }
     internal float Interval { get; }
     internal bool RealTime { get; }
     public bool IsActive { get; internal set; } = true;
@@ -22,12 +23,17 @@ internal sealed class TimerRunner
 {
     private readonly List<TimerHandle> _timers = new();
     private readonly List<TimerHandle> _buffer = new();
+    // While a call runs: how far past its due moment this frame already is, and on which clock.
+    private double _carry;
+    private bool _carrying, _carryRealTime;
 
     public int Count => _timers.Count;
 
     public TimerHandle Schedule(Component? owner, Action action, float delay, float interval, bool realTime)
     {
         var h = new TimerHandle(owner, action, Math.Max(0f, delay), interval, realTime);
+        // A call made from a call on the same clock starts where that one was due, so chains keep their period.
+        if (_carrying && realTime == _carryRealTime) h.Left -= _carry;
         _timers.Add(h);
         return h;
     }
@@ -58,12 +64,18 @@ internal sealed class TimerRunner
             while (t.IsActive && t.Left <= 1e-6f && guard++ < 64)
             {
                 if (t.Owner is { IsDestroyed: true }) { t.IsActive = false; break; }
+                double overdue = -t.Left;
                 if (t.IsRepeating) t.Left += t.Interval; else t.IsActive = false;
+                bool outer = _carrying;
+                double outerCarry = _carry;
+                bool outerRealTime = _carryRealTime;
+                _carrying = true; _carry = Math.Max(0.0, overdue); _carryRealTime = t.RealTime;
                 try { t.Action(); }
                 catch (Exception ex) when (!Runtime.RethrowComponentErrors)
                 {
                     Log.Error($"Timed call of {t.Owner?.GetType().Name ?? "engine"} failed: {ex}");
                 }
+                finally { _carrying = outer; _carry = outerCarry; _carryRealTime = outerRealTime; }
             }
         }
         _timers.RemoveAll(static t => !t.IsActive);

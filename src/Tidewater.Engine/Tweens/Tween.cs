@@ -147,8 +147,23 @@ public abstract partial class Tween
     {
         if (_killed) return;
         _completed = true;
-        Fire(CompleteCallback);
+        // A tween made in the completion callback starts with what is left of this frame after the end.
+        var runner = CompleteCallback == null ? null : Runtime.Current?.Tweens;
+        if (runner == null) { Fire(CompleteCallback); return; }
+        float overflow = LoopCount < 0 ? 0f : Math.Max(0f, _time - TotalDuration);
+        var outer = runner.BeginChain(overflow);
+        try { Fire(CompleteCallback); }
+        finally { runner.EndChain(outer); }
     }
+
+    /// <summary>Starts a chained tween <paramref name="seconds"/> in; the runner gives it no more time this frame.</summary>
+    internal void CarryIn(float seconds)
+    {
+        _time = seconds;
+        JoinedMidPass = true;
+    }
+
+    internal bool JoinedMidPass;
 
     /// <summary>Going back in time, as a looping or yoyo sequence does with its parts: no callbacks.</summary>
     private void Rewind(float time)

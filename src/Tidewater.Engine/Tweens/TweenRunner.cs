@@ -5,6 +5,8 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
     private bool _updating;
+    // While a completion callback runs: the overflow past the end.
+    private (bool Active, float Seconds) _chain;
 
     /// <summary>Tweens still running or waiting, sequence parts not counted.</summary>
     public int Count
@@ -17,7 +19,22 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        // Chained from a completion during this pass: it starts with the finished one's overflow, as if
+        // it had begun at that moment, so loops and chains keep their period at any frame rate.
+        if (_updating && _chain.Active) tween.CarryIn(_chain.Seconds);
+        _tweens.Add(tween);
+    }
+
+    internal (bool, float) BeginChain(float overflow)
+    {
+        var outer = _chain;
+        _chain = (true, overflow);
+        return outer;
+    }
+
+    internal void EndChain((bool, float) outer) => _chain = outer;
 
     internal void Update(float scaledDt, float unscaledDt)
     {
@@ -29,6 +46,7 @@ public sealed class TweenRunner
             {
                 var t = _tweens[i];
                 if (t.Parent != null || !t.IsActive || t.IsPaused) continue;
+                if (t.JoinedMidPass) { t.JoinedMidPass = false; t.SetTime(t.Elapsed); continue; }
                 t.SetTime(t.Elapsed + (t.Unscaled ? unscaledDt : scaledDt));
             }
         }

@@ -13,6 +13,9 @@ public abstract class Selectable : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The widget the keyboard focus starts on when its screen or panel comes up.</summary>
+    public bool MainAction { get; set; }
+
     /// <summary>The graphic tinted by the state colours; null means the first graphic on this object.</summary>
     public Graphic? TargetGraphic { get; set; }
 

@@ -11,16 +11,22 @@ namespace Tidewater.Engine;
 /// key is used; the mouse moving onto a widget moves the focus there, and a mouse press hides it.
 /// An arrow that a reachable button or slider has as its own key is left to that widget, and with
 /// nothing to focus the keys are left alone, so a driving scene keeps its arrows.
+/// The focus starts on a screen's main action: a widget marked <see cref="Selectable.MainAction"/>, else
+/// the button whose own key is Enter, else the first in reading order. A panel that comes up with a main
+/// action of its own takes the focus there, so Enter does what the panel's key hints say.
 /// </summary>
 internal sealed class UiNavigator
 {
     private readonly List<Selectable> _candidates = new();
     private readonly List<RectF> _rects = new();
     private readonly List<int> _order = new();
+    private readonly List<Selectable> _previous = new();
     private readonly Comparison<int> _readingOrder;
     private Selectable? _lastHovered;
+    private Vector2 _lastPointer = new(float.NaN);
     private Button? _activating;
     private Key _activationKey;
+    private Key _pressedThisFrame;
 
     public UiNavigator() => _readingOrder = CompareReading;
 
@@ -29,29 +35,38 @@ internal sealed class UiNavigator
     public Button? Activating => _activating;
 
     /// <summary>A navigation key held by the focus this frame, which buttons' own shortcuts then leave alone.</summary>
-    public bool Claims(Key k) => _activating != null && k == _activationKey && k != Key.None;
+    public bool Claims(Key k) => k != Key.None && ((_activating != null && k == _activationKey) || k == _pressedThisFrame);
 
     public void Process(InputState input, UiSystem ui)
     {
+        _pressedThisFrame = Key.None;
         EndActivation(input);
 
         bool navKey = input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down)
             || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
             || (Visible && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)));
         bool hoverChanged = ui.Hovered != _lastHovered;
-        if (!navKey && !hoverChanged && Focused == null) return;
+        // Only a pointer that moved takes the focus: a new screen under a resting pointer keeps its main action.
+        bool pointerMoved = input.MousePosition != _lastPointer;
+        _lastPointer = input.MousePosition;
+        if (!navKey && !hoverChanged && Focused == null && !Visible) { _previous.Clear(); return; }
 
         Gather(ui);
+        // A panel that just came up with a main action takes the focus to it.
+        var arrived = ArrivedMainAction();
+        if (arrived != null && (Focused != null || Visible)) Focused = arrived;
         if (hoverChanged)
         {
             _lastHovered = ui.Hovered;
-            if (ui.Hovered != null && IndexOf(ui.Hovered) >= 0) Focused = ui.Hovered;
+            if (pointerMoved && ui.Hovered != null && IndexOf(ui.Hovered) >= 0) Focused = ui.Hovered;
         }
         if (input.GetMouseButtonDown(MouseButton.Left)) Visible = false;
 
-        // The focused widget went away or was covered: a shown focus moves to what is on top now.
-        if (Focused != null && IndexOf(Focused) < 0) Focused = Visible ? First() : null;
         if (_candidates.Count == 0) { Focused = null; return; }
+        // The focused widget went away or was covered: a shown focus moves to what is on top now.
+        if (Focused != null && IndexOf(Focused) < 0) Focused = Visible ? Default() : null;
+        // A shown focus carries over to the next screen, onto its main action.
+        if (Focused == null && Visible) Focused = Default();
         if (!navKey) return;
 
         if (input.GetKeyDown(Key.Tab))
@@ -66,6 +81,7 @@ internal sealed class UiNavigator
             {
                 _activating = b;
                 _activationKey = press;
+                _pressedThisFrame = press; // a tap ends the activation at once; its key is still the focus's
                 b.KeyPress();
                 EndActivation(input);
                 return;
@@ -80,8 +96,8 @@ internal sealed class UiNavigator
     /// <summary>Forgets everything (a new engine run).</summary>
     public void Clear()
     {
-        Focused = null; Visible = false; _lastHovered = null; _activating = null;
-        _candidates.Clear(); _rects.Clear();
+        Focused = null; Visible = false; _lastHovered = null; _activating = null; _lastPointer = new(float.NaN);
+        _candidates.Clear(); _rects.Clear(); _previous.Clear();
     }
 
     private void EndActivation(InputState input)
@@ -99,7 +115,7 @@ internal sealed class UiNavigator
     {
         if (Visible && Focused != null) return false;
         Visible = true;
-        Focused ??= First();
+        Focused ??= Default();
         return true;
     }
 
@@ -153,10 +169,29 @@ internal sealed class UiNavigator
         Focused = _candidates[_order[((at + delta) % n + n) % n]];
     }
 
-    private Selectable First()
+    /// <summary>Where the focus starts: the top-most main action, else the top-most button Enter presses, else the first in reading order.</summary>
+    private Selectable? Default()
     {
+        if (_candidates.Count == 0) return null;
+        for (int i = _candidates.Count - 1; i >= 0; i--) if (_candidates[i].MainAction) return _candidates[i];
+        for (int i = _candidates.Count - 1; i >= 0; i--) if (_candidates[i] is Button { Shortcut: Key.Enter }) return _candidates[i];
         SortReading();
         return _candidates[_order[0]];
+    }
+
+    /// <summary>A main action that was not there last frame (its panel just opened), or null; remembers this frame's widgets.</summary>
+    private Selectable? ArrivedMainAction()
+    {
+        Selectable? arrived = null;
+        if (_previous.Count > 0)
+            for (int i = _candidates.Count - 1; i >= 0 && arrived == null; i--)
+            {
+                var c = _candidates[i];
+                if ((c.MainAction || c is Button { Shortcut: Key.Enter }) && !_previous.Contains(c)) arrived = c;
+            }
+        _previous.Clear();
+        _previous.AddRange(_candidates);
+        return arrived;
     }
 
     private void SortReading()
@@ -191,7 +226,8 @@ internal sealed class UiNavigator
         for (int i = 0; i < all.Count; i++)
         {
             var s = all[i];
-            if (s is not (Button or Slider) || !s.IsInteractive) continue;
+            // A main action waiting to unlock keeps the focus on itself; Enter presses it once it can.
+            if (s is not (Button or Slider) || !(s.IsInteractive || (s.MainAction && s.IsActiveAndEnabled))) continue;
             if (!ui.TryGetLayout(s, out var rect, out var canvas) || !canvas.Navigable) continue;
             if (rect.Width <= 0f || rect.Height <= 0f || rect.Right <= 0f || rect.Bottom <= 0f || rect.X >= window.X || rect.Y >= window.Y) continue;
             if (!ui.IsReachable(s)) continue;

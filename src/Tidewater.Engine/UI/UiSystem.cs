@@ -318,6 +318,7 @@ public sealed class UiSystem
             if (color.A == 0 && g is not Label) continue;
             var rect = n.Rect;
             if (g is Image { PreserveAspect: true, Texture: { } tex }) rect = FitAspect(rect, tex.Width, tex.Height);
+            else if (g is RawImage { PreserveAspect: true, Texture: { } raw }) rect = FitAspect(rect, raw.Width, raw.Height);
             items.Add(new UiDrawItem(g, n.Canvas, rect, color, n.PixelScale, n.Rotation));
         }
     }

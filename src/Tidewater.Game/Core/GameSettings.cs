@@ -24,8 +24,9 @@ public static class GameSettings
     public const float DefaultMusicVolume = 0.8f;
     public const float DefaultEffectsVolume = 1f;
 
-    /// <summary>The window sizes offered, smallest first.</summary>
-    public static readonly IReadOnlyList<(int Width, int Height)> WindowSizes = new[] { (1280, 720), (1600, 900), (1920, 1080) };
+    /// <summary>The window sizes offered, smallest first: only those that fit the desktop's work area.</summary>
+    public static IReadOnlyList<(int Width, int Height)> WindowSizes =>
+        Display is { } d ? WindowFit.Offered(d.WorkAreaWidth, d.WorkAreaHeight) : WindowFit.Usual;
 
     /// <summary>Raised after any setting changed, so what shows it can follow.</summary>
     public static event Action? Changed;
@@ -48,7 +49,7 @@ public static class GameSettings
         set { Prefs.SetInt(FullscreenKey, value ? 1 : 0); Saved(); Display?.SetFullscreen(value); }
     }
 
-    /// <summary>The chosen window size; before any choice, the window's own size.</summary>
+    /// <summary>The chosen window size; before any choice, the window's own size. A stored size that no longer fits gives way to the nearest that does.</summary>
     public static (int Width, int Height) WindowSize
     {
         get
@@ -175,8 +176,9 @@ public static class GameSettings
 
     private static (int Width, int Height) NearestSize(int height)
     {
-        var best = WindowSizes[0];
-        foreach (var s in WindowSizes)
+        var sizes = WindowSizes;
+        var best = sizes[0];
+        foreach (var s in sizes)
             if (Math.Abs(s.Height - height) < Math.Abs(best.Height - height)) best = s;
         return best;
     }

@@ -85,6 +85,24 @@ public class TimeTests
         Assert.Equal(9, steps.Count); // the sequence went on through both cancels: one step at start, one a frame
     }
 
+    [Theory]
+    [InlineData(1f / 50f)]
+    [InlineData(1f / 60f)]
+    [InlineData(0.03f)]
+    public void ACallThatSchedulesItselfAgainKeepsItsPeriod(float frame)
+    {
+        // A retry five seconds after the last, made from within the last call.
+        using var host = new HeadlessHost(frame);
+        var probe = Start(host);
+        var at = new List<float>();
+        void Retry() { at.Add(Time.RealTime); if (at.Count < 6) probe.Invoke(Retry, 5f); }
+        float from = Time.RealTime;
+        probe.Invoke(Retry, 5f);
+        host.RunFor(31f);
+        Assert.Equal(6, at.Count);
+        for (int i = 0; i < at.Count; i++) Assert.InRange(at[i] - from, 5f * (i + 1) - 1e-3f, 5f * (i + 1) + frame + 1e-3f);
+    }
+
     [Fact]
     public void SequencesWaitForNestedSequencesAndConditions()
     {

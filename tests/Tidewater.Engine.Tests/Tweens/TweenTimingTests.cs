@@ -238,6 +238,30 @@ public class TweenTimingTests
         Assert.Equal(new[] { 6.5f, -6.5f, 6.5f, -6.5f }, ends);
     }
 
+    [Theory]
+    [InlineData(1f / 50f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    [InlineData(0.07f)]
+    public void AChainStartsWithTheOverflowOfTheTweenBefore_SoAPulseKeepsItsPeriodAtAnyFrameRate(float frame)
+    {
+        // A pulse of two half-swings of 0.5 s, each started from the other's completion, and a chained slide.
+        using var host = new HeadlessHost(frame);
+        var dot = new SceneObject("Dot");
+        var ends = new List<float>();
+        void Grow() => Tween.Scale(dot.Transform, 1.2f, 0.5f).SetEase(Ease.Linear).OnComplete(() => { ends.Add(Time.RealTime); Shrink(); });
+        void Shrink() => Tween.Scale(dot.Transform, 1f, 0.5f).SetEase(Ease.Linear).OnComplete(() => { ends.Add(Time.RealTime); Grow(); });
+        Grow();
+        host.RunFor(10.01f);
+        Assert.Equal(20, ends.Count);
+        // Each half ends within one frame after its own moment: nothing piles up over twenty halves.
+        for (int i = 0; i < ends.Count; i++) Assert.InRange(ends[i], 0.5f * (i + 1) - 1e-3f, 0.5f * (i + 1) + frame + 1e-3f);
+        // Midway through a half the scale stands where the clock says, not a frame behind.
+        host.RunFor(0.25f - 0.01f);
+        float into = Time.RealTime - 10f;
+        Assert.Equal(1f + 0.2f * into / 0.5f, dot.Transform.LocalScale.X, 2);
+    }
+
     [Fact]
     public void YoyoRotation_EvenCountEndsWhereItBegan()
     {

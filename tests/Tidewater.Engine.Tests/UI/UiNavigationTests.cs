@@ -85,7 +85,9 @@ public class UiNavigationTests
         Assert.Empty(playJ);
         otherJ.Clear();
 
-        Tap(host, Key.Tab);
+        Tap(host, Key.Tab); // the focus starts on the button Enter presses
+        Assert.Equal("Other", FocusName(host));
+        Tap(host, Key.Left);
         Assert.Equal("Play", FocusName(host));
         host.Runtime.Input.PressKey(Key.Enter);
         host.Frame();
@@ -98,6 +100,8 @@ public class UiNavigationTests
 
         Tap(host, Key.Space);
         Assert.Equal(6, playJ.Count);
+        Tap(host, Key.Enter); // a tap within one frame presses the focus alone too
+        Assert.Equal(9, playJ.Count);
         Assert.Empty(otherJ);
     }
 
@@ -238,6 +242,87 @@ public class UiNavigationTests
         close.Owner.SetActive(false);
         Tap(host, Key.Escape);
         Assert.Equal(new[] { false, true }, back);
+    }
+
+    [Theory]
+    [InlineData(true, true, "Marked")]    // a marked main action comes first
+    [InlineData(false, true, "Enter")]    // else the button Enter presses
+    [InlineData(false, false, "Top")]     // else the first in reading order
+    public void TheFocusStartsOnTheMainAction(bool marked, bool enter, string expected)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiBuild.Canvas();
+        UiBuild.Button("Top", canvas, 100, 100);
+        var (enterButton, _) = UiBuild.Button("Enter", canvas, 100, 400);
+        var (mainButton, _) = UiBuild.Button("Marked", canvas, 100, 700);
+        if (enter) enterButton.Shortcut = Key.Enter;
+        mainButton.MainAction = marked;
+        host.Frame();
+        Tap(host, Key.Tab);
+        Assert.Equal(expected, FocusName(host));
+    }
+
+    [Fact]
+    public void AShownFocusGoesToEachNewScreensMainAction_AndCoveringEverythingNeverThrows()
+    {
+        using var host = new HeadlessHost();
+        Runtime.RethrowComponentErrors = true;
+        var canvas = UiBuild.Canvas();
+        UiBuild.Button("Quit", canvas, 100, 100);
+        var (play, playJ) = UiBuild.Button("Play", canvas, 100, 400);
+        play.Shortcut = Key.Enter;
+        host.Frame();
+        Tap(host, Key.Tab);
+        Tap(host, Key.Tab);
+        Assert.Equal("Quit", FocusName(host));
+
+        // A panel comes up beside the focus with a main action of its own: the focus goes there.
+        var panel = UiBuild.Rect("Level Panel", canvas, 600, 100, 800, 800);
+        var (go, goJ) = UiBuild.Button("PlayLevel", panel, 100, 500);
+        go.Shortcut = Key.Enter;
+        host.Frame();
+        Assert.Equal("PlayLevel", FocusName(host));
+
+        // Its Enter brings a loading screen over everything: nothing left to focus, and no fault.
+        var loading = UiBuild.Image("Loading", UiBuild.Canvas("Loading Canvas", 20), 0, 0, 1920, 1080);
+        go.OnClick.AddListener(() => loading.Owner.SetActive(true));
+        loading.Owner.SetActive(false);
+        host.Frame();
+        Tap(host, Key.Enter);
+        Assert.Equal(new[] { "press", "release", "click" }, goJ);
+        host.Frames(3);
+        Assert.Null(host.Runtime.Ui.Focused);
+
+        // The next screen opens with the shown focus on its main action, even under a resting pointer.
+        host.Runtime.Input.MousePosition = new Vector2(100, 100);
+        host.Frame();
+        loading.Owner.SetActive(false);
+        panel.Owner.SetActive(false);
+        host.Frame();
+        Assert.Equal("Play", FocusName(host));
+        Assert.True(host.Runtime.Ui.FocusVisible);
+        Tap(host, Key.Enter);
+        Assert.Contains("click", playJ);
+    }
+
+    [Fact]
+    public void AMainActionWaitingToUnlockHoldsTheFocus_AndEnterPressesItOnceItCan()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiBuild.Canvas();
+        var (back, backJ) = UiBuild.Button("Back", canvas, 100, 100);
+        var (play, playJ) = UiBuild.Button("Play", canvas, 100, 400);
+        play.MainAction = true;
+        play.Interactable = false;
+        host.Frame();
+        Tap(host, Key.Tab);
+        Assert.Equal("Play", FocusName(host));
+        Tap(host, Key.Enter);
+        Assert.Empty(playJ);
+        Assert.Empty(backJ);
+        play.Interactable = true;
+        Tap(host, Key.Enter);
+        Assert.Equal(new[] { "press", "release", "click" }, playJ);
     }
 
     private sealed class BackProbe : Component

@@ -118,4 +118,23 @@ public class WidgetTests
         Assert.Equal(new Color(255, 0, 0, 127), Label.RunColor(red, new Color(10, 10, 10, 127)));
         Assert.Equal(new Color(10, 10, 10, 127), Label.RunColor(red with { Color = null }, new Color(10, 10, 10, 127)));
     }
+
+    [Theory]
+    [InlineData(2560, 1080, 1600, 900, 320f, 0f, 1920f, 1080f)]   // 16:9 on 21:9: bars left and right
+    [InlineData(1024, 768, 1600, 900, 0f, 96f, 1024f, 576f)]      // 16:9 on 4:3: bars above and below
+    [InlineData(1280, 720, 1600, 900, 0f, 0f, 1280f, 720f)]       // the same shape fills the window
+    public void APictureThatKeepsItsAspectIsLetterboxedNeverStretched(int sw, int sh, int pw, int ph, float x, float y, float w, float h)
+    {
+        using var host = new HeadlessHost { ScreenWidth = sw, ScreenHeight = sh };
+        var canvas = UiBuild.Canvas();
+        var raw = UiBuild.Rect("Picture", canvas, 0, 0, 1, 1).Owner.AddComponent<RawImage>();
+        UiRect.Of(raw.Owner).Stretch();
+        raw.Texture = new Picture(pw, ph);
+        raw.PreserveAspect = true;
+        host.Frame();
+        var items = new List<UiDrawItem>();
+        host.Runtime.Ui.CollectDrawItems(items);
+        var r = items.Single(d => d.Widget == raw).Rect;
+        Assert.Equal((x, y, w, h), (r.X, r.Y, r.Width, r.Height));
+    }
 }

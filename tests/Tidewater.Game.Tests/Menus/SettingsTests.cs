@@ -145,6 +145,25 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void OnASmallDesktopOnlySizesThatFitAreOffered_AndTheSizeRowFollowsTheDesktopsResizes()
+    {
+        // A 1280x720 monitor with a panel along the top: 1600x900 and 1920x1080 would run off it.
+        _host.HeadlessDisplay.MonitorWidth = 1280; _host.HeadlessDisplay.MonitorHeight = 720;
+        _host.HeadlessDisplay.WorkAreaWidth = 1280; _host.HeadlessDisplay.WorkAreaHeight = 690;
+        var panel = OpenPanel();
+        var offered = panel.GetComponentsInChildren<Button>().Select(b => b.Name).Where(n => n.StartsWith("WindowSize(")).ToList();
+        Assert.Equal(new[] { "WindowSize(960x540)", "WindowSize(1024x576)", "WindowSize(1152x648)" }, offered);
+        GameSettings.WindowSize = (1920, 1080); // a size stored on a bigger monitor, or asked by a script
+        Assert.Equal((1152, 648), GameSettings.WindowSize);
+        Assert.True(_host.ScreenWidth <= 1280 && _host.ScreenHeight <= 690);
+
+        // The window manager makes the window 1000x600: the row says so at once, and no size button is marked.
+        _host.ScreenWidth = 1000; _host.ScreenHeight = 600;
+        _host.Frame();
+        Assert.Equal("1000 x 600", Text(panel, "Window Size Value"));
+    }
+
+    [Fact]
     public void TheKeyboardAloneWorksThePanel_AndEscClosesIt()
     {
         var panel = OpenPanel();

@@ -34,6 +34,8 @@ public static class ModePanel
     {
         var card = MenuStyle.Button($"ModeSelected({m.Number})", parent, new Vector2(0.5f, 0.5f), position, CardSize, "", onClick,
             MenuStyle.Card, shortcut: Key.Digit1 + (m.Number - 1));
+        // The first mode is where a newcomer starts, so the keyboard focus does too.
+        card.MainAction = m.Number == 1;
         var face = (Image)card.TargetGraphic!;
         MenuStyle.Edge(face, 5f, MenuStyle.CardEdge);
 

@@ -15,6 +15,7 @@ internal static class ExitDialogPanel
         panel.SetActive(false);
 
         var picture = UiFactory.Image("OnAdsButtonClick", card, new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(640f, 360f), Color.White);
+        picture.PreserveAspect = true; // a picture of another shape is letterboxed in the frame, never stretched
         MenuStyle.Edge(picture, 4f, MenuStyle.CardEdge);
         var button = picture.Owner.AddComponent<Button>();
         button.TargetGraphic = picture;

@@ -18,8 +18,11 @@ public sealed class SettingsMenu : Component
     public Button? FullscreenButton;
     public Label? FullscreenValue;
     public Label? WindowSizeValue;
-    /// <summary>The window-size buttons, one per offered size, in the order of <see cref="GameSettings.WindowSizes"/>.</summary>
+    /// <summary>The window-size buttons, one per size of <see cref="WindowSizeChoices"/>.</summary>
     public Button[] WindowSizeButtons = Array.Empty<Button>();
+    /// <summary>The sizes offered when the panel was built (those that fit the desktop).</summary>
+    public (int Width, int Height)[] WindowSizeChoices = Array.Empty<(int, int)>();
+    private (int Width, int Height) _shownWindow;
     public Button? WheelButton;
     public Button? SteeringButtonsButton;
     public Label? SteeringValue;
@@ -32,6 +35,12 @@ public sealed class SettingsMenu : Component
     public Color OtherFace = Color.Gray;
 
     protected override void OnEnable() => Refresh();
+
+    // The desktop may resize the window by itself (a drag, a maximise): the size row follows.
+    protected override void Update()
+    {
+        if (Runtime.Current?.Host.Display is { Fullscreen: false } d && (d.WindowWidth, d.WindowHeight) != _shownWindow) Refresh();
+    }
 
     public void SetMusicVolume(float volume) { GameSettings.MusicVolume = volume; Refresh(); }
 
@@ -76,10 +85,13 @@ public sealed class SettingsMenu : Component
         Mark(FullscreenButton, full);
         if (FullscreenValue != null) FullscreenValue.Text = full ? "ON" : "OFF";
 
+        // Windowed, the row shows the window as it is; in full screen, the size it will come back to.
         var size = GameSettings.WindowSize;
+        if (!full && Runtime.Current?.Host.Display is { } display) size = (display.WindowWidth, display.WindowHeight);
+        _shownWindow = size;
         if (WindowSizeValue != null) WindowSizeValue.Text = GameSettings.SizeText(size) + (full ? "  (after full screen)" : "");
-        for (int i = 0; i < WindowSizeButtons.Length && i < GameSettings.WindowSizes.Count; i++)
-            Mark(WindowSizeButtons[i], GameSettings.WindowSizes[i] == size);
+        for (int i = 0; i < WindowSizeButtons.Length && i < WindowSizeChoices.Length; i++)
+            Mark(WindowSizeButtons[i], WindowSizeChoices[i] == size);
 
         bool wheel = GameSettings.SteeringWheel;
         Mark(WheelButton, wheel);

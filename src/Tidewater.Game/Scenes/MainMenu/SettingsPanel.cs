@@ -28,6 +28,7 @@ public static class SettingsPanel
         float y = 140f;
         Caption(card, "Music Caption", "MUSIC", y);
         menu.MusicSlider = VolumeSlider(card, "MusicVolume", y, menu.SetMusicVolume);
+        menu.MusicSlider.MainAction = true; // the panel opens on its first row
         menu.MusicValue = Value(card, "Music Value", y, ControlX + 560f, 160f);
 
         y += 100f;
@@ -41,9 +42,11 @@ public static class SettingsPanel
         y += 100f;
         Caption(card, "Window Size Caption", "WINDOW SIZE", y);
         var sizes = new List<Button>();
-        for (int i = 0; i < GameSettings.WindowSizes.Count; i++)
+        var offered = GameSettings.WindowSizes;
+        menu.WindowSizeChoices = offered.ToArray();
+        for (int i = 0; i < offered.Count; i++)
         {
-            var (w, h) = GameSettings.WindowSizes[i];
+            var (w, h) = offered[i];
             string arg = $"{w}x{h}";
             sizes.Add(Choice(card, $"WindowSize({arg})", GameSettings.SizeText((w, h)), y, i * 250f, 230f, () => menu.WindowSize(arg), 30f));
         }

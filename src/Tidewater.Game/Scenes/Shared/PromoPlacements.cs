@@ -29,6 +29,7 @@ public static class PromoPlacements
         var picture = new SceneObject("IconAd", button.Transform);
         UiRect.Of(picture).Stretch(6f, 6f, 6f, 6f);
         placement.IconAd = picture.AddComponent<RawImage>();
+        placement.IconAd.PreserveAspect = true;
         placement.IconAd.RaycastTarget = false;
         placement.IconAd.Enabled = false;
 
@@ -59,7 +60,10 @@ public static class PromoPlacements
 
         var picture = new SceneObject("InterstatialAd", holder.Transform);
         UiRect.Of(picture).Stretch();
+        // A picture of another shape than the window is letterboxed on the dark backdrop, never stretched.
+        picture.AddComponent<Image>().Color = new Color(6, 18, 32);
         placement.InterstatialAd = picture.AddComponent<RawImage>();
+        placement.InterstatialAd.PreserveAspect = true;
         var open = UiFactory.Button("ClickOnInterStatialAd", placement.InterstatialAd, Vector2.Zero, Vector2.Zero, Vector2.One, "",
             placement.ClickOnInterStatialAd, new Color(0, 0, 0, 0));
         UiRect.Of(open.Owner).Stretch();

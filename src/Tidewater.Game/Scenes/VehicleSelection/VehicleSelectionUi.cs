@@ -76,6 +76,7 @@ public static class VehicleSelectionUi
         UiFactory.Label("Free", reward, Centre, Vector2.Zero, new Vector2(110f, 40f), "FREE", 28f, MenuStyle.Text).Bold = true;
         var play = MenuStyle.Button("SelectVehicle", root, BottomRight, new Vector2(-40f, -224f), new Vector2(ColumnWidth, 112f), "PLAY", null,
             MenuStyle.Sun, fontSize: 56f, shortcut: Key.Enter);
+        play.MainAction = true; // the focus waits on PLAY while it unlocks
 
         PromoPlacements.Icon(root, TopLeft, new Vector2(55f, 175f), 145f);
         PromoPlacements.FullScreen();
@@ -99,6 +100,7 @@ public static class VehicleSelectionUi
         timer.Bold = true;
         var offerWatch = MenuStyle.Button("WatchVideo", offerCard, Bottom, new Vector2(200f, -44f), new Vector2(360f, 104f), "WATCH NOW", null,
             MenuStyle.Sun, fontSize: 40f, shortcut: Key.Enter);
+        offerWatch.MainAction = true;
         var decline = MenuStyle.Button("NoThankx", offerCard, Bottom, new Vector2(-200f, -44f), new Vector2(360f, 104f), "NO, THANKS", null,
             MenuStyle.Muted, fontSize: 40f, shortcut: Key.Escape);
         offer.SetActive(false);

@@ -34,7 +34,8 @@ public sealed class OfferCard : HudWidget
         var digit = UiFactory.Label("RewardedTimer", inner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), "5", 96f, GamePlayHud.Text);
         digit.Bold = true;
         _hint = UiFactory.Label("Offer Hint", _card, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, GamePlayHud.SoftText);
-        HudPieces.Op(hud, "WatchRewardedVideo", _card, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", GamePlayHud.Sea, GamePlayHud.Text, 38f);
+        HudPieces.Op(hud, "WatchRewardedVideo", _card, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", GamePlayHud.Sea, GamePlayHud.Text, 38f)
+            .MainAction = true;
         HudPieces.Op(hud, "NoThanks", _card, new Vector2(0.5f, 1f), new Vector2(200f, -40f), new Vector2(360f, 96f), "No thanks", new Color(70, 90, 112), GamePlayHud.Text, 38f);
         if (hud.Level != null)
         {
