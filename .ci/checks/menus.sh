@@ -39,6 +39,8 @@ JSON
 140 screenshot $data/9-menu-again.png
 EOF
     rc=0
+    # The designer's report check reads the events of this run of level 1.
+    printf '%s\n' "$data" >"$WORK/level-one-data"
     run_game "$data" "$script" 145 "$data/exit.png" || rc=$?
     game_exited_cleanly "$data" "$rc" || return 1
     every_click_landed "$data" || return 1

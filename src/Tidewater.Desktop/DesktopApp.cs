@@ -32,6 +32,7 @@ public static class DesktopApp
         SceneDefinition[]? scenes = null, Action<string>? tellPlayer = null)
     {
         scenes ??= GameScenes.All();
+        Application.Version = ReleaseVersion.Current;
         var plan = StartupPlan.Make(args, scenes.Select(s => s.Name).ToArray(), output, errors, out var code);
         if (plan == null) return code;
         var options = plan.Options;

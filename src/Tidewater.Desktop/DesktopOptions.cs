@@ -21,22 +21,24 @@ public sealed record DesktopOptions
     /// <summary>JSON file kept up to date with the pressable buttons' window rectangles, for tests that play with real input.</summary>
     public string? LayoutFile { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 
     public const string Usage =
-        "Usage: Tidewater [options]\n" +
-        "Development and test options:\n" +
+        "Usage: tidewater [options]\n" +
+        "Options (for development and tests):\n" +
         "  --data-dir DIR         keep preferences, log and service files in DIR\n" +
         "                         (default: $XDG_DATA_HOME/tidewater or ~/.local/share/tidewater)\n" +
         "  --scene NAME|INDEX     start in this scene of the build list instead of slot 0\n" +
         "  --exit-after SECONDS   exit with code 0 after this many real seconds\n" +
         "  --screenshot FILE      write a PNG of the window just before exiting\n" +
         "  --input-script FILE    replay timed input; each line is 'SECONDS VERB ARGS' with verbs\n" +
-        "                         key-down K, key-up K, tap K, click NAME, click-at X Y,\n" +
-        "                         drag X1 Y1 X2 Y2 SECONDS, screenshot FILE, quit\n" +
+        "                         key-down K, key-up K, tap K, click NAME, click-within SECONDS NAME,\n" +
+        "                         click-at X Y, drag X1 Y1 X2 Y2 SECONDS, screenshot FILE, quit\n" +
         "                         (coordinates in 1920x1080 reference units; '#' starts a comment)\n" +
         "  --layout-file FILE     keep FILE up to date with the pressable buttons' window rectangles,\n" +
         "                         the focused button and the next gate's bearing, as JSON\n" +
-        "  -h, --help             show this text\n";
+        "  -h, --help             show this text\n" +
+        "  --version              show the release number\n";
 
     /// <summary>Reads the options; on failure <paramref name="error"/> says what was wrong and the result is null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -48,6 +50,7 @@ public sealed record DesktopOptions
         {
             var arg = args[i];
             if (arg is "-h" or "--help") { o = o with { ShowHelp = true }; continue; }
+            if (arg == "--version") { o = o with { ShowVersion = true }; continue; }
 
             string name = arg;
             string? value = null;

@@ -7,7 +7,7 @@ namespace Tidewater.Desktop;
 
 /// <summary>
 /// For tests that play the window with real input: writes the pressable buttons' window rectangles, the
-/// focused button and, in a level, the next gate's bearing from the camera, as JSON, whenever they change
+/// focused button and, in a level, the next gate's bearing from the camera, the ship and the crane's hook, as JSON, whenever they change
 /// (at most ten times a second). One button per line, so a shell script can read it with grep.
 /// </summary>
 public sealed class LayoutFile
@@ -48,11 +48,19 @@ public sealed class LayoutFile
         var inv = CultureInfo.InvariantCulture;
         sb.Append("{\n");
         sb.Append(inv, $"  \"scene\": \"{Escape(SceneManager.ActiveScene.Name)}\",\n");
-        sb.Append(inv, $"  \"focus\": \"{Escape(ui.FocusVisible ? ui.Focused?.Name ?? "" : "")}\",\n");
+        sb.Append(inv, $"  \"focus\": \"{Escape(ui.Focused?.Name ?? "")}\", \"focusShown\": {(ui.FocusVisible ? "true" : "false")},\n");
         var guide = SceneObject.FindComponent<GateGuide>();
         var route = SceneObject.FindComponent<RouteTracker>();
         if (guide != null && route?.Next != null)
-            sb.Append(inv, $"  \"gate\": {{ \"bearing\": {guide.Bearing * 180f / MathF.PI:0.0}, \"number\": {route.Number}, \"total\": {route.Total}, \"passed\": {route.Passed} }},\n");
+            sb.Append(inv, $"  \"gate\": {{ \"bearing\": {guide.Bearing * 180f / MathF.PI:0}, \"number\": {route.Number}, \"total\": {route.Total}, \"passed\": {route.Passed} }},\n");
+        var recovery = SceneObject.FindComponent<ShipRecovery>();
+        if (recovery?.Drive != null && recovery.Drive.IsActiveAndEnabled)
+        {
+            var ship = recovery.Drive.Transform;
+            sb.Append(inv, $"  \"ship\": {{ \"x\": {ship.Position.X:0}, \"z\": {ship.Position.Z:0}, \"heading\": {ship.EulerAngles.Y:0}, \"kmh\": {recovery.Drive.SpeedKmh:0}, \"aground\": {(recovery.Aground ? "true" : "false")}, \"touched\": \"{Escape(recovery.LastTouched)}\" }},\n");
+        }
+        if (Connectable._instance is { IsDestroyed: false, IsActiveAndEnabled: true } hook)
+            sb.Append(inv, $"  \"crane\": {{ \"holding\": {(hook.IsHolding ? "true" : "false")} }},\n");
         sb.Append("  \"buttons\": [\n");
         for (int i = 0; i < _pressable.Count; i++)
         {

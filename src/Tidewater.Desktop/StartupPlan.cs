@@ -9,7 +9,7 @@ public sealed record StartupPlan(DesktopOptions Options, IReadOnlyList<ScriptCom
     public const int ExitUsage = 2;
 
     /// <summary>
-    /// The plan, or null with <paramref name="exitCode"/> set (0 after --help, 2 for bad input)
+    /// The plan, or null with <paramref name="exitCode"/> set (0 after --help or --version, 2 for bad input)
     /// once the reason has been written to <paramref name="output"/> or <paramref name="errors"/>.
     /// </summary>
     public static StartupPlan? Make(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames, TextWriter output, TextWriter errors,
@@ -27,6 +27,11 @@ public sealed record StartupPlan(DesktopOptions Options, IReadOnlyList<ScriptCom
         if (options.ShowHelp)
         {
             output.Write(DesktopOptions.Usage);
+            return null;
+        }
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"Tidewater {ReleaseVersion.Current}");
             return null;
         }
 

@@ -103,6 +103,7 @@ public class DesktopAppTests : IDisposable
         Assert.Equal("FirstScene", _window!.LoadedScene);
         Log.CloseFile();
         var log = File.ReadAllText(Path.Combine(data, "player.log"));
+        Assert.Contains($"Tidewater {ReleaseVersion.Current} starting; data folder {data}", log.Split('\n')[0]);
         Assert.Contains("Demo clicks: 2", log);
         Assert.Contains("Input script line 4: quit", log);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")));

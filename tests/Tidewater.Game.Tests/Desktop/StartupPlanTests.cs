@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tidewater.Desktop;
 using Tidewater.Game.Scenes;
 
@@ -41,8 +42,20 @@ public class StartupPlanTests : IDisposable
         var (plan, code, output, _) = Make("--help");
         Assert.Null(plan);
         Assert.Equal(0, code);
-        Assert.StartsWith("Usage: Tidewater", output);
+        Assert.StartsWith("Usage: tidewater", output);
     }
+
+    [Fact]
+    public void VersionPrintsTheNumberOfTheVersionFileAndEndsCleanly()
+    {
+        var (plan, code, output, errors) = Make("--version");
+        Assert.Null(plan);
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Equal($"Tidewater {File.ReadAllText(VersionFile()).Trim()}" + Environment.NewLine, output);
+    }
+
+    private static string VersionFile([CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "VERSION");
 
     [Theory]
     [InlineData("Tidewater: unknown option '--fast'", true, "--fast")]
@@ -55,7 +68,7 @@ public class StartupPlanTests : IDisposable
         Assert.Null(plan);
         Assert.Equal(2, code);
         Assert.StartsWith(message, errors);
-        Assert.Equal(usage, errors.Contains("Usage: Tidewater"));
+        Assert.Equal(usage, errors.Contains("Usage: tidewater"));
     }
 
     [Fact]

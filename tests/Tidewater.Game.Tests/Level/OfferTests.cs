@@ -88,6 +88,7 @@ public sealed class OfferTests
         f.Host.Frame();
         Assert.Equal("", GameManager.Instance.GameStatus);
         Assert.Equal(100f, lm.LevelTime);
+        Assert.Equal("SecondChance_Mode_11_Level_1", f.Analytics.SentNames[^1]);
         Assert.False(f.Active(lm.RewardedDailouge));
         Assert.False(lm.isRewardedDailoge);
         Assert.False(lm.rewaededVideoCompleted);
@@ -121,6 +122,7 @@ public sealed class OfferTests
         f.Host.RunFor(8.1f);
         WatchToTheEnd(lm);
         f.Host.Frame();
+        Assert.Equal($"DoubleReward_Mode_{lm.CurrentMode}1_Level_{lm.CurrentLevel}", f.Analytics.SentNames[^1]);
         Assert.Equal(200000, Preferences.Instance.Coins);
         Assert.Equal(200000, Prefs.GetInt("coins"));
         Assert.False(f.Active(lm.RewardedDailouge));
@@ -139,6 +141,7 @@ public sealed class OfferTests
         f.Host.RunFor(8.1f);
         WatchToTheEnd(lm);
         f.Host.Frame();
+        Assert.Equal($"DoubleReward_Mode_{lm.CurrentMode}1_Level_{lm.CurrentLevel}", f.Analytics.SentNames[^1]);
         Assert.Equal(200000, Preferences.Instance.Coins);
         // A later ad of the same level, closed before its end.
         lm.RewardedInterstatiaSkip();

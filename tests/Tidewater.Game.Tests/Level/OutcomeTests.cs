@@ -174,6 +174,25 @@ public sealed class OutcomeTests
         Assert.Equal(0f, Time.TimeScale);
     }
 
+    // countdown of the level (0: none) → the time event before the completion
+    [Theory]
+    [InlineData(0f, "LevelTime_Mode_11_Level_1_Seconds_12_Countdown_0")]
+    [InlineData(90f, "LevelTime_Mode_11_Level_1_Seconds_12_Countdown_90")]
+    public void ACompletionSaysHowLongTheSailTookAgainstTheCountdown(float countdown, string timeEvent)
+    {
+        using var f = new LevelSceneFixture { TimeOf = (m, n) => countdown };
+        var lm = f.Open(1, 1);
+        f.Host.RunFor(5f); // the instruction holds the game: not part of the sail
+        f.StartDriving();
+        f.Host.RunFor(12f);
+        lm.Objectives = 0;
+        lm.OnLevelCheck();
+        f.Host.RunFor(3f); // the ship coasts behind the banner: not part of the sail either
+        lm.NoThanks();
+        f.Host.RunFor(2.05f);
+        Assert.Equal(new[] { "Start_Mode_11_Level_1", timeEvent, "Complete_Mode_11_Level_1" }, f.Analytics.SentNames);
+    }
+
     [Fact]
     public void FinalPanelFollowsTheModeOneCountInEveryMode()
     {

@@ -58,33 +58,8 @@ public sealed class ShippedLevelsTests : IDisposable
         return Autopilot(lm, dawdle);
     }
 
-    /// <summary>From the instruction panel to the end: full ahead, rudder towards the arrow's target.</summary>
-    private float? Autopilot(LevelManager lm, float dawdle = 0f)
-    {
-        lm.HideInstruction();
-        var drive = lm._DriveController!;
-        float start = Time.GameTime;
-        for (int frame = 0; frame < 300 * 25; frame++)
-        {
-            if (lm.Objectives <= 0) return Time.GameTime - start;
-            if (GameManager.Instance.IsLoose) return null; // out of time, or a rival got there first
-            var target = lm.CheckPoint;
-            var t = lm.PlayerMain!.Transform;
-            float steer = 0f;
-            if (target != null)
-            {
-                var to = target.Position - t.Position;
-                float want = MathF.Atan2(to.X, to.Z);
-                var f = t.Forward;
-                float have = MathF.Atan2(f.X, f.Z);
-                float delta = MathF.IEEERemainder(want - have, MathF.Tau);
-                steer = Math.Clamp(delta / 0.35f, -1f, 1f);
-            }
-            drive.SetInput(Time.GameTime - start < dawdle ? 0f : 1f, 0f, steer);
-            _host.Frame();
-        }
-        return null;
-    }
+    /// <summary>From the instruction panel to the end, on the shared autopilot.</summary>
+    private float? Autopilot(LevelManager lm, float dawdle = 0f) => LevelAutopilot.Sail(lm, _host.Frame, _host.FrameTime, dawdle);
 
     [Theory]
     [InlineData(1)]

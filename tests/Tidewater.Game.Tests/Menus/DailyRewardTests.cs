@@ -2,6 +2,8 @@ using Tidewater.Engine;
 using Tidewater.Game.Core;
 using Tidewater.Game.Scenes;
 using Tidewater.Game.Content;
+using Tidewater.Game.Services;
+using Tidewater.Platform.Analytics;
 
 namespace Tidewater.Game.Tests.Menus;
 
@@ -129,6 +131,9 @@ public sealed class DailyRewardTests : MenuComponentWorld
     [Fact]
     public void Daily_claims_walk_through_days_one_to_eight_then_start_again_and_the_message_goes_away()
     {
+        var analytics = new ScriptedAnalyticsService();
+        AnalyticsService.Current = analytics;
+        CustomAnalytics.IsFireBaseOkToUse = true;
         var offered = new List<int>();
         for (int day = 0; day < 10; day++)
         {
@@ -140,6 +145,7 @@ public sealed class DailyRewardTests : MenuComponentWorld
             _clock.Advance(TimeSpan.FromHours(24));
         }
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 0, 1 }, offered);
+        Assert.Equal(offered.Select(d => $"DailyReward_Day_{d + 1}"), analytics.SentNames);
         var table = DailyRewardTable.Defaults;
         Assert.Equal(table.Take(7).Sum() + table[0] + table[1], Preferences.Instance.Coins);
         Assert.Equal(1, Prefs.GetInt("Vehicle2"));

@@ -1,5 +1,7 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
+using Tidewater.Game.Services;
+using Tidewater.Platform.Analytics;
 
 namespace Tidewater.Game.Tests.Menus;
 
@@ -27,6 +29,8 @@ public abstract class MenuComponentWorld : IDisposable
     public virtual void Dispose()
     {
         Clock.Current = new SystemClock();
+        CustomAnalytics.IsFireBaseOkToUse = false;
+        AnalyticsService.Reset();
         _log.Dispose();
         _host.Dispose();
     }

@@ -67,8 +67,6 @@ public sealed class GamePlayHud
 
         var widgets = new List<HudWidget>
         {
-            // The gate's marker lies under everything else of the driving view.
-            HudWidget.Add<GateMarker>(hud, readouts, "Gate Marker Layer"),
             HudWidget.Add<TimerDisplay>(hud, readouts, "Timer"),
             HudWidget.Add<LevelTitleLine>(hud, readouts, "Level Title"),
             HudWidget.Add<GateGuide>(hud, readouts, "Gate Guide"),
@@ -79,6 +77,8 @@ public sealed class GamePlayHud
             HudWidget.Add<LeverModelView>(hud, drive, "Lever Model Frame"),
             HudWidget.Add<SteeringControls>(hud, drive, "Steering"),
             HudWidget.Add<GamePlayMinimap>(hud, main, "MiniMap"),
+            // Over the corner widgets, so a gate off to the side still shows its arrow at the edge.
+            HudWidget.Add<GateMarker>(hud, main, "Gate Marker Layer"),
 
             HudWidget.Add<InstructionCard>(hud, panels, "Instruction_Panel"),
             HudWidget.Add<PauseCard>(hud, panels, "Pause Panel"),

@@ -2,6 +2,7 @@ using System.Collections;
 using Tidewater.Engine;
 using Tidewater.Game.Advertising;
 using Tidewater.Game.Core;
+using Tidewater.Game.Services;
 
 namespace Tidewater.Game.Scenes;
 
@@ -94,6 +95,7 @@ public sealed partial class LevelManager
         {
             gm.GameStatus = "";
             LevelTime = ExtraTime;
+            CustomAnalytics.logDesignEvent(LevelEvent("SecondChance"));
             ResumeSoundsStoppedByFailure();
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;
@@ -102,6 +104,7 @@ public sealed partial class LevelManager
         {
             Preferences.Instance.Coins += DoubleReward;
             CoinsEarned += DoubleReward;
+            CustomAnalytics.logDesignEvent(LevelEvent("DoubleReward"));
             StartSequence(OnLevelStatus());
             RewardedDailouge?.SetActive(false);
             isRewardedDailoge = false;

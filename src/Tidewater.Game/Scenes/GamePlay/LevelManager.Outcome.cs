@@ -55,6 +55,7 @@ public sealed partial class LevelManager
     {
         if (Objectives <= 0)
         {
+            if (_sailedSeconds < 0) _sailedSeconds = Time.GameTime - _sailStart;
             CutEngine();
             SFX_Elements.Background_SFX?.SetActive(false);
             StopAllSounds();
@@ -101,7 +102,7 @@ public sealed partial class LevelManager
         {
             Log.Error("game loose and no thanks");
             Game_Elements.LevelFailed?.SetActive(true);
-            CustomAnalytics.logDesignEvent("Fail_Mode_" + CurrentMode + "1" + "_Level_" + CurrentLevel);
+            CustomAnalytics.logDesignEvent(LevelEvent("Fail"));
             ShowAds(3);
         }
         else if (mode4)
@@ -119,7 +120,10 @@ public sealed partial class LevelManager
             UpdateLevel();
             if (CurrentLevel == Levels.Length) Game_Elements.FinalComplete?.SetActive(true);
             else Game_Elements.LevelComplete?.SetActive(true);
-            CustomAnalytics.logDesignEvent("Complete_Mode_" + CurrentMode + "1" + "_Level_" + CurrentLevel);
+            // How long the sail took against the level's countdown (0 when it has none), for balancing.
+            CustomAnalytics.logDesignEvent(LevelEvent("LevelTime") + "_Seconds_" + (int)MathF.Round(Math.Max(_sailedSeconds, 0f))
+                                           + "_Countdown_" + (CurrentRecord.isTimeBased ? (int)CurrentRecord.LevelTime : 0));
+            CustomAnalytics.logDesignEvent(LevelEvent("Complete"));
             ShowAds(4);
             Time.TimeScale = 0f;
         }

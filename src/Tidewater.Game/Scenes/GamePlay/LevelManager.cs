@@ -102,6 +102,9 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
     public int CoinsEarned;
 
     private TimerHandle? _clock;
+    // Game time from the level's start to its last gate (instruction and pauses stand still), for the designers' time event.
+    private float _sailStart;
+    private float _sailedSeconds = -1f;
 
     private SteeringSettings DriveSettings => _driveSettings ??= SteeringSettings.Instance;
 
@@ -207,8 +210,11 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
         {
             BeginLevel(record);
         }
-        CustomAnalytics.logDesignEvent("Start_Mode_" + CurrentMode + "1" + "_Level_" + CurrentLevel);
+        CustomAnalytics.logDesignEvent(LevelEvent("Start"));
     }
+
+    /// <summary>A design event's name for the level being played: mode 2, level 7 gives WHAT_Mode_21_Level_7.</summary>
+    private string LevelEvent(string what) => what + "_Mode_" + CurrentMode + "1" + "_Level_" + CurrentLevel;
 
     /// <summary>
     /// A stored level above the catalogue (a file rejected at load, or one taken out) plays the nearest level
@@ -238,6 +244,8 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
         SpawnPlayer();
         ActivateLevel();
         ShowInstruction();
+        _sailStart = Time.GameTime;
+        _sailedSeconds = -1f;
         if (isTimerEnabled) StartClock();
     }
 

@@ -32,6 +32,8 @@ public sealed class ShipRecovery : Component
 
     /// <summary>The hull touches land (or a moored boat) this step.</summary>
     public bool Aground { get; private set; }
+    /// <summary>What the hull last touched: a shore, a quay edge, a boat.</summary>
+    public string LastTouched { get; private set; } = "";
     /// <summary>The HUD offers the way back to the last gate.</summary>
     public bool Offered { get; private set; }
 
@@ -135,6 +137,7 @@ public sealed class ShipRecovery : Component
             if (hit.Collider.Owner.Tag != HarbourWorld.ObstacleTag) continue;
             away -= dir;
             touched = true;
+            LastTouched = hit.Collider.Owner.Name;
         }
         if (touched) away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(Flat(away)) : -fwd;
         return touched;

@@ -1,5 +1,6 @@
 using Tidewater.Engine;
 using Tidewater.Game.Core;
+using Tidewater.Game.Services;
 
 namespace Tidewater.Game.Scenes;
 
@@ -88,6 +89,7 @@ public sealed class DailyReward : Component
         Prefs.SetInt(StreakKey, Prefs.GetInt(StreakKey, 0) + 1);
         Prefs.Save();
         DailyRewardDilog?.SetActive(false);
+        CustomAnalytics.logDesignEvent("DailyReward_Day_" + (dayCount + 1));
         Log.Info($"Daily reward claimed: day index {dayCount}, {coins} coins{(ship ? ", a ship" : "")}");
         ShowClaim(coins, ship);
     }
