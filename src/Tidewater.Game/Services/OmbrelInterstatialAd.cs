@@ -17,6 +17,9 @@ public sealed class OmbrelInterstatialAd : Component
     /// <summary>True when the next eligible turn is in-house. Shared by every placement of the run.</summary>
     public static bool isStatic_Cp = true;
 
+    // The picture paused the game; a screen that goes while it is up must not leave the next one frozen.
+    private bool _paused;
+
     protected override void OnEnable()
     {
         if (RemoteValues.isStaticCP)
@@ -35,12 +38,24 @@ public sealed class OmbrelInterstatialAd : Component
     private IEnumerator ShowRoutine()
     {
         yield return new WaitSeconds(0.5f);
-        OmbrelStaticCp.Instance?.SetInterstatialAd(this);
+        if (OmbrelStaticCp.Instance is not { } cp) yield break;
+        cp.SetInterstatialAd(this);
+        _paused = Time.TimeScale == 0f;
     }
 
     public void CloseAd()
     {
+        _paused = false;
         InterstatialAd?.Owner.SetActive(false);
+        if (AdmobMediationManager.Instance is { } admob) admob.isAD_Call = false;
+        OmbrelStaticCp.Instance?.CloseInterstatialAd();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_paused) return;
+        _paused = false;
+        Log.Info("The in-house full-screen picture went with its screen; the game resumes.");
         if (AdmobMediationManager.Instance is { } admob) admob.isAD_Call = false;
         OmbrelStaticCp.Instance?.CloseInterstatialAd();
     }

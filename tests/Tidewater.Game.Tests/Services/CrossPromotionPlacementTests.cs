@@ -44,6 +44,25 @@ public class CrossPromotionPlacementTests
     }
 
     [Fact]
+    public void A_screen_that_goes_while_its_in_house_picture_is_up_leaves_the_game_running()
+    {
+        // The level panel's PLAY enables the placement and loads the next screen at once; the picture can
+        // come up in the old screen's last frame and go with it.
+        using var w = new PromoWorld();
+        RemoteValues.isStaticCP = true;
+        w.Read(PromoWorld.Catalogue(new[] { ("", "com.example.a") }));
+        var full = w.FullScreen();
+        full.Owner.SetActive(true);
+        w.Host.RunFor(0.6f);
+        Assert.True(full.InterstatialAd!.Owner.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        SceneObject.Destroy(full.Owner);
+        w.Host.RunFor(0.1f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(GameAudio.Paused);
+    }
+
+    [Fact]
     public void The_icon_fills_after_one_real_second_even_when_paused_and_refreshes_every_fifteen_game_seconds()
     {
         using var w = new PromoWorld();
