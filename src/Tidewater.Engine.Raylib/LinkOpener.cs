@@ -16,10 +16,23 @@ internal static class LinkOpener
         {
             var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(url);
-            using var p = Process.Start(info);
+            var p = Process.Start(info);
             if (p == null) { Log.Error($"Could not open '{url}': xdg-open did not start."); return false; }
             p.OutputDataReceived += static (_, _) => { };
             p.ErrorDataReceived += static (_, _) => { };
+            // xdg-open answers with its exit code once it found a browser, or none: a failure is told to the game.
+            p.EnableRaisingEvents = true;
+            p.Exited += (_, _) =>
+            {
+                int code = p.ExitCode;
+                p.Dispose();
+                if (code == 0) return;
+                MainThread.Post(() =>
+                {
+                    Log.Error($"Could not open '{url}': xdg-open exited with code {code}.");
+                    Application.ReportLinkFailed(url);
+                });
+            };
             p.BeginOutputReadLine();
             p.BeginErrorReadLine();
             Log.Info($"Opened link {url}");

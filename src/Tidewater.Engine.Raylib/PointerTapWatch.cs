@@ -29,29 +29,29 @@ internal sealed unsafe partial class PointerTapWatch : IDisposable
     /// <summary>A watch on the X display the window uses, or null when there is none to listen to.</summary>
     public static PointerTapWatch? TryOpen()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        var display = X11Native.TryOpen();
+        if (display == IntPtr.Zero) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
             // From 2.1 on raw events reach us also while the window holds the pointer grab of a press.
             int opcode, ev, err, major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", &opcode, &ev, &err) == 0 || XIQueryVersion(display, &major, &minor) != 0)
             {
-                XCloseDisplay(display);
+                X11Native.XCloseDisplay(display);
                 return null;
             }
             byte* bits = stackalloc byte[4];
             bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
             bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            XISelectEvents(display, X11Native.XDefaultRootWindow(display), &mask, 1);
+            X11Native.XFlush(display);
             return new PointerTapWatch(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Info($"Quick taps are read by the window alone: {e.Message}");
+            X11Native.XCloseDisplay(display);
             return null;
         }
     }
@@ -84,7 +84,7 @@ internal sealed unsafe partial class PointerTapWatch : IDisposable
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;
-        XCloseDisplay(_display);
+        X11Native.XCloseDisplay(_display);
         _display = IntPtr.Zero;
     }
 
@@ -112,17 +112,13 @@ internal sealed unsafe partial class PointerTapWatch : IDisposable
         [FieldOffset(56)] public int Detail;
     }
 
-    private const string X11 = "libX11.so.6", Xi = "libXi.so.6";
-    [LibraryImport(X11)] private static partial IntPtr XOpenDisplay(IntPtr name);
-    [LibraryImport(X11)] private static partial int XCloseDisplay(IntPtr display);
-    [LibraryImport(X11)] private static partial IntPtr XDefaultRootWindow(IntPtr display);
+    private const string X11 = X11Native.Library, Xi = "libXi.so.6";
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, int* opcode, int* firstEvent, int* firstError);
     [LibraryImport(X11)] private static partial int XPending(IntPtr display);
     [LibraryImport(X11)] private static partial int XNextEvent(IntPtr display, Cookie* ev);
     [LibraryImport(X11)] private static partial int XGetEventData(IntPtr display, Cookie* cookie);
     [LibraryImport(X11)] private static partial void XFreeEventData(IntPtr display, Cookie* cookie);
-    [LibraryImport(X11)] private static partial int XFlush(IntPtr display);
     [LibraryImport(Xi)] private static partial int XIQueryVersion(IntPtr display, int* major, int* minor);
     [LibraryImport(Xi)] private static partial int XISelectEvents(IntPtr display, IntPtr window, EventMask* masks, int count);
 }

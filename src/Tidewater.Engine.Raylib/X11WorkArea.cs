@@ -13,10 +13,7 @@ internal static unsafe partial class X11WorkArea
     public static bool TryRead(out (int X, int Y, int Width, int Height) area)
     {
         area = default;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        IntPtr display;
-        try { display = XOpenDisplay(IntPtr.Zero); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+        var display = X11Native.TryOpen();
         if (display == IntPtr.Zero) return false;
         try
         {
@@ -24,7 +21,7 @@ internal static unsafe partial class X11WorkArea
             if (atom == IntPtr.Zero) return false;
             IntPtr type, items, after, data;
             int format;
-            if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, 0, (IntPtr)Cardinal,
+            if (XGetWindowProperty(display, X11Native.XDefaultRootWindow(display), atom, 0, 4, 0, (IntPtr)Cardinal,
                     &type, &format, &items, &after, &data) != 0 || data == IntPtr.Zero) return false;
             try
             {
@@ -34,18 +31,14 @@ internal static unsafe partial class X11WorkArea
                 area = ((int)v[0], (int)v[1], (int)v[2], (int)v[3]);
                 return area.Width > 0 && area.Height > 0;
             }
-            finally { XFree(data); }
+            finally { X11Native.XFree(data); }
         }
-        finally { XCloseDisplay(display); }
+        finally { X11Native.XCloseDisplay(display); }
     }
 
-    private const string X11 = "libX11.so.6";
-    [LibraryImport(X11)] private static partial IntPtr XOpenDisplay(IntPtr name);
-    [LibraryImport(X11)] private static partial int XCloseDisplay(IntPtr display);
-    [LibraryImport(X11)] private static partial IntPtr XDefaultRootWindow(IntPtr display);
+    private const string X11 = X11Native.Library;
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
     [LibraryImport(X11)]
     private static partial int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset, long length, int delete,
         IntPtr reqType, IntPtr* actualType, int* actualFormat, IntPtr* items, IntPtr* bytesAfter, IntPtr* data);
-    [LibraryImport(X11)] private static partial int XFree(IntPtr data);
 }

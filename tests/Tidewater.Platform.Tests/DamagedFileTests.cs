@@ -1,7 +1,9 @@
 using Tidewater.Engine;
 using Tidewater.Platform.AdSandbox;
 using Tidewater.Platform.Notifications;
+using Tidewater.Platform.Promo;
 using Tidewater.Platform.RemoteConfig;
+using Tidewater.Platform.Sandbox;
 using Tidewater.Tests.Shared;
 
 namespace Tidewater.Platform.Tests;
@@ -132,7 +134,7 @@ public sealed class DamagedFileTests : IDisposable
     {
         var path = PathOf(AdSandboxSettingsFile.FileName);
         var defaults = AdSandboxSettingsFile.ToJson(new AdSandboxSettings());
-        ForEach(Cases("adapters", AdSandboxSettingsFile.MaxFileBytes, """{ "banner": 5 }""", """{ "initLatencySeconds": 1e39 }""",
+        ForEach(Cases("adapters", AdSandboxSettingsFile.MaxFileBytes, """{ "banner": 5 }""",
                 """{ "adapters": [ { "name": "a" } ], "Adapters": [] }"""),
             AdSandboxSettingsFile.FileName, _ =>
         {
@@ -156,7 +158,51 @@ public sealed class DamagedFileTests : IDisposable
 
         Assert.Equal(AdSandboxSettingsFile.MaxAdapters, s.Adapters.Count);
         Assert.Equal(AdSandboxSettingsFile.MaxTextLength, s.Banner.LoadError.Length);
-        Assert.Equal(AdSandboxSettingsFile.MaxRevenueMicros, s.Banner.RevenueMicros);
+        Assert.Equal(new AdSandboxSettings().Banner.RevenueMicros, s.Banner.RevenueMicros);
+        Assert.Contains($"Ad sandbox: {path}: field 'banner.revenueMicros' is 9000000000000000000, not a whole number from 0 to 1000000000; 400 is used.", _log.Errors);
         Assert.Contains($"Ad sandbox: {path} lists 5000 adapters; only the first {AdSandboxSettingsFile.MaxAdapters} are used.", _log.Errors);
+    }
+    [Fact]
+    public void TheTestersPromoAndServiceFilesGoThroughTheCarefulReader()
+    {
+        var promo = PathOf(PromoSandboxSettings.FileName);
+        ForEach(Cases("faults", 256 * 1024, """{ "faults": [1] }""", """{ "offline": "yes" }"""), PromoSandboxSettings.FileName, _ =>
+        {
+            var s = PromoSandboxSettings.LoadOrCreate(promo);
+            Assert.Empty(s.Faults);
+            Assert.False(s.Offline);
+            Assert.StartsWith($"Promo sandbox: {promo} could not be read (", Assert.Single(_log.Errors));
+        });
+        var service = PathOf(ServiceSandboxSettings.FileName);
+        ForEach(Cases("fetchFails", 256 * 1024, """{ "fetchFails": 1 }""", """{ "dependencyStatus": "sometimes" }"""), ServiceSandboxSettings.FileName, _ =>
+        {
+            var s = ServiceSandbox.LoadOrCreate(service);
+            Assert.Equal((DependencyStatus.Available, false), (s.DependencyStatus, s.FetchFails));
+            Assert.StartsWith($"Service sandbox: {service} could not be read (", Assert.Single(_log.Errors));
+        });
+    }
+
+    [Fact]
+    public void ATestersValueOutOfItsRangeIsNamed_AndItsDefaultUsed()
+    {
+        var promo = PathOf(PromoSandboxSettings.FileName);
+        File.WriteAllText(promo, """{ "faults": { "icon-1.png": -1, "icon-2.png": "slow", "icon-3.png": 9 }, "offline": true }""");
+        var p = PromoSandboxSettings.LoadOrCreate(promo);
+        Assert.Equal((PictureFault.None, PictureFault.Slow, PictureFault.None), (p.FaultOf("icon-1.png"), p.FaultOf("icon-2.png"), p.FaultOf("icon-3.png")));
+        Assert.True(p.Offline);
+        Assert.Equal(new[]
+        {
+            $"Promo sandbox: {promo}: field 'faults.icon-1.png' is -1, not one of \"fail\", \"slow\", \"huge\", \"broken\" or \"none\"; \"none\" is used.",
+            $"Promo sandbox: {promo}: field 'faults.icon-3.png' is 9, not one of \"fail\", \"slow\", \"huge\", \"broken\" or \"none\"; \"none\" is used.",
+        }, _log.Errors);
+
+        _log.Clear();
+        var service = PathOf(ServiceSandboxSettings.FileName);
+        File.WriteAllText(service, """{ "dependencyStatus": -1, "analyticsFails": true }""");
+        var s = ServiceSandbox.LoadOrCreate(service);
+        Assert.Equal((DependencyStatus.Available, true), (s.DependencyStatus, s.AnalyticsFails));
+        var line = Assert.Single(_log.Errors);
+        Assert.StartsWith($"Service sandbox: {service}: field 'dependencyStatus' is -1, not one of \"available\", \"missing\"", line);
+        Assert.EndsWith("; \"available\" is used.", line);
     }
 }

@@ -200,9 +200,25 @@ public sealed class Runtime : IDisposable
         try { def.Build(ActiveScene); }
         catch (Exception ex) when (!RethrowComponentErrors)
         {
-            Log.Error($"Building scene '{def.Name}' failed: {ex}");
+            Log.Error($"Building scene '{def.Name}' failed: {ex.GetType().Name}: {ex.Message}{(def.BuildFailed != null ? "; showing the way back instead" : "")}");
+            Log.Info($"Where building scene '{def.Name}' failed: {ex}");
+            ShowBuildFailure(def, ex);
         }
         SceneLoaded?.Invoke(ActiveScene);
+    }
+
+    /// <summary>Takes down what the failed build made and builds the scene's stand-in in its place.</summary>
+    private void ShowBuildFailure(SceneDefinition def, Exception fault)
+    {
+        foreach (var root in ActiveScene.Roots.ToArray()) Lifecycle.DestroyObjectNow(root);
+        Lifecycle.FlushDestroys();
+        Tweens.KillDetached();
+        if (def.BuildFailed == null) return;
+        try { def.BuildFailed(ActiveScene, fault); }
+        catch (Exception ex)
+        {
+            Log.Error($"The stand-in for scene '{def.Name}' failed too: {ex}");
+        }
     }
 
     /// <summary>Asks the host to close the game after this frame.</summary>

@@ -6,7 +6,19 @@ public static class Application
     private static IHostServices Host => Runtime.Current?.Host ?? throw new InvalidOperationException("No runtime.");
 
     public static int TargetFrameRate { get => Host.TargetFrameRate; set => Host.TargetFrameRate = value; }
-    public static bool OpenUrl(string url) => Host.OpenUrl(url);
+    /// <summary>Opens a web link; false (and <see cref="LinkFailed"/>) when the desktop could not take it.</summary>
+    public static bool OpenUrl(string url)
+    {
+        bool opened = Host.OpenUrl(url);
+        if (!opened) ReportLinkFailed(url);
+        return opened;
+    }
+
+    /// <summary>A link could not be opened: at once, or later when the desktop's opener gave up. Raised on the main thread.</summary>
+    public static event Action<string>? LinkFailed;
+
+    /// <summary>For hosts: the link opener failed for <paramref name="url"/> (call on the main thread).</summary>
+    public static void ReportLinkFailed(string url) => LinkFailed?.Invoke(url);
     public static void Quit()
     {
         Log.Info("Application quit requested");

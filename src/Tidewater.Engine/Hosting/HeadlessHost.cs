@@ -97,9 +97,13 @@ public sealed class HeadlessHost : IHostServices, IDisposable
     public List<string> OpenedUrls { get; } = new();
     public bool QuitCalled { get; private set; }
 
+    /// <summary>False: the desktop has no browser to open links with.</summary>
+    public bool LinksOpen { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
         if (!LinkPolicy.IsWebLink(url)) { Log.Error($"Refused to open '{url}': only http and https links open."); return false; }
+        if (!LinksOpen) { Log.Error($"Could not open '{url}': no browser."); return false; }
         OpenedUrls.Add(url);
         return true;
     }

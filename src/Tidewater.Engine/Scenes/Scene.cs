@@ -44,7 +44,14 @@ public sealed class Scene
 /// neither a scene nor the window (reading data files, building shared meshes). The window host runs that on
 /// another thread while the window opens, and waits for it before the first scene is built.
 /// </summary>
-public sealed record SceneDefinition(string Name, Action<Scene> Build, Action? Prepare = null);
+public sealed record SceneDefinition(string Name, Action<Scene> Build, Action? Prepare = null)
+{
+    /// <summary>
+    /// What the scene shows instead when <see cref="Build"/> throws, built into the emptied scene with the fault;
+    /// without one the failed scene stays empty.
+    /// </summary>
+    public Action<Scene, Exception>? BuildFailed { get; init; }
+}
 
 /// <summary>A background load: the current scene keeps running until this one is ready.</summary>
 public sealed class SceneLoadOperation

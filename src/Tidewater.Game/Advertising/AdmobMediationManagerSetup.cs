@@ -79,15 +79,18 @@ public static class AdmobMediationManagerSetup
         return shade.Owner;
     }
 
+    /// <summary>The test-ads marker's place: the top-left corner of the strip every screen keeps free for the banner, clear of the controls.</summary>
+    public static readonly Vector2 TestMarkerPosition = new(12f, 12f);
+    public static readonly Vector2 TestMarkerSize = new(190f, 52f);
+
     private static SceneObject BuildTestMarker(Canvas canvas)
     {
         // A dark rim round a bright yellow badge reads on the dark ad panels and on a light scene alike.
-        var marker = UiFactory.Image(TestMarkerName, canvas, new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(236f, 64f),
-                                     new Color(20, 20, 20, 235));
+        var marker = UiFactory.Image(TestMarkerName, canvas, Vector2.Zero, TestMarkerPosition, TestMarkerSize, new Color(20, 20, 20, 235));
         marker.RaycastTarget = false;
-        var badge = UiFactory.Image("Badge", marker, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(226f, 54f), new Color(255, 212, 0));
+        var badge = UiFactory.Image("Badge", marker, new Vector2(0.5f, 0.5f), Vector2.Zero, TestMarkerSize - new Vector2(10f, 10f), new Color(255, 212, 0));
         badge.RaycastTarget = false;
-        var text = UiFactory.Label("Text", badge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(216f, 50f), "TEST ADS", 34f,
+        var text = UiFactory.Label("Text", badge, new Vector2(0.5f, 0.5f), Vector2.Zero, TestMarkerSize - new Vector2(20f, 12f), "TEST ADS", 28f,
                                    new Color(20, 20, 20));
         text.Bold = true;
         marker.Owner.SetActive(false);

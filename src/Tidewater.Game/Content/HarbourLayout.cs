@@ -35,10 +35,10 @@ public sealed class HarbourLayout
             var raw = doc.RootElement.Deserialize<RawLayout>(Options) ?? throw new JsonException("the file is empty");
             return new HarbourLayout
             {
-                Quays = (raw.Quays ?? new()).Select((q, i) => new Block(q.Name ?? $"Quay {i}", V(q.Position, $"quays[{i}].position"), V(q.Size, $"quays[{i}].size"))).ToArray(),
-                Islands = (raw.Islands ?? new()).Select((q, i) => new Island(q.Name ?? $"Island {i}", V(q.Position, $"islands[{i}].position"),
+                Quays = Entries(raw.Quays, "quays").Select((q, i) => new Block(q.Name ?? $"Quay {i}", V(q.Position, $"quays[{i}].position"), V(q.Size, $"quays[{i}].size"))).ToArray(),
+                Islands = Entries(raw.Islands, "islands").Select((q, i) => new Island(q.Name ?? $"Island {i}", V(q.Position, $"islands[{i}].position"),
                     Length(q.Radius, $"islands[{i}].radius"), q.Size == null ? Vector3.Zero : V(q.Size, $"islands[{i}].size"))).ToArray(),
-                Bridges = (raw.Bridges ?? new()).Select((b, i) => new Bridge(b.Name ?? $"Bridge {i}", V(b.Position, $"bridges[{i}].position"),
+                Bridges = Entries(raw.Bridges, "bridges").Select((b, i) => new Bridge(b.Name ?? $"Bridge {i}", V(b.Position, $"bridges[{i}].position"),
                     Length(b.Span, $"bridges[{i}].span"), Length(b.Clearance, $"bridges[{i}].clearance"), Angle(b.Yaw, $"bridges[{i}].yaw"))).ToArray(),
                 Lighthouse = raw.Lighthouse?.Position is { } lp ? V(lp, "lighthouse.position") : null,
                 Buoys = (raw.Buoys ?? new()).Select((b, i) => V(b, $"buoys[{i}]")).ToArray(),
@@ -50,6 +50,14 @@ public sealed class HarbourLayout
             Log.Error($"Harbour layout {path} is not usable ({problem}); the harbour is left empty");
             return new HarbourLayout();
         }
+    }
+
+    /// <summary>The entries of a list field, none when it is left out; a null entry is a fault of the file.</summary>
+    private static List<RawThing> Entries(List<RawThing?>? list, string field)
+    {
+        var entries = new List<RawThing>();
+        foreach (var e in list ?? new()) entries.Add(e ?? throw new FormatException($"field '{field}[{entries.Count}]' must be an object"));
+        return entries;
     }
 
     /// <summary>The harbour is a few kilometres across; nothing in it lies or reaches further than this.</summary>
@@ -69,9 +77,9 @@ public sealed class HarbourLayout
 
     private sealed class RawLayout
     {
-        public List<RawThing>? Quays { get; set; }
-        public List<RawThing>? Islands { get; set; }
-        public List<RawThing>? Bridges { get; set; }
+        public List<RawThing?>? Quays { get; set; }
+        public List<RawThing?>? Islands { get; set; }
+        public List<RawThing?>? Bridges { get; set; }
         public RawThing? Lighthouse { get; set; }
         public List<float[]>? Buoys { get; set; }
     }

@@ -90,8 +90,8 @@ public sealed class ShowroomFile
             var shipList = List(root, "ships", ships.Length, faults);
             for (int i = 0; i < shipList.Count; i++)
             {
+                if (shipList[i] is not JsonElement el) continue;
                 string at = $"ships[{i}]";
-                var el = shipList[i];
                 string name = Name(el, at, ships[i].Name, faults);
                 int price = ships[i].Price;
                 if (!el.TryGetProperty("price", out var p) || p.ValueKind != JsonValueKind.Number || !p.TryGetInt32(out price) || price < 0 || price > MaxPrice)
@@ -108,13 +108,14 @@ public sealed class ShowroomFile
             var jetList = List(root, "jetSkis", jetSkis.Length, faults);
             for (int i = 0; i < jetList.Count; i++)
             {
+                if (jetList[i] is not JsonElement el) continue;
                 string at = $"jetSkis[{i}]";
-                jetSkis[i] = Name(jetList[i], at, jetSkis[i], faults);
+                jetSkis[i] = Name(el, at, jetSkis[i], faults);
                 var f = jetPace[i];
                 jetPace[i] = f with
                 {
-                    Acceleration = Figure(jetList[i], at, "acceleration", f.Acceleration, MaxAcceleration, faults),
-                    TurnRate = Figure(jetList[i], at, "turnRate", f.TurnRate, MaxTurnRate, faults),
+                    Acceleration = Figure(el, at, "acceleration", f.Acceleration, MaxAcceleration, faults),
+                    TurnRate = Figure(el, at, "turnRate", f.TurnRate, MaxTurnRate, faults),
                 };
             }
             if (faults.Count > 0)
@@ -132,21 +133,29 @@ public sealed class ShowroomFile
         return fallback;
     }
 
-    private static List<JsonElement> List(JsonElement root, string field, int count, List<string> faults)
+    /// <summary>The first <paramref name="count"/> entries of the list; an entry that is not an object is named and left null.</summary>
+    private static List<JsonElement?> List(JsonElement root, string field, int count, List<string> faults)
     {
+        var items = new List<JsonElement?>();
         if (!root.TryGetProperty(field, out var el) || el.ValueKind != JsonValueKind.Array || el.GetArrayLength() != count)
         {
             faults.Add($"field '{field}' must be a list of {count} entries");
-            if (el.ValueKind != JsonValueKind.Array) return new List<JsonElement>();
+            if (el.ValueKind != JsonValueKind.Array) return items;
         }
-        var items = el.EnumerateArray().Take(count).ToList();
-        foreach (var item in items.Where(x => x.ValueKind != JsonValueKind.Object)) faults.Add($"an entry of '{field}' is not an object");
-        return items.Select(x => x.ValueKind == JsonValueKind.Object ? x : default).ToList();
+        foreach (var item in el.EnumerateArray().Take(count))
+        {
+            if (item.ValueKind == JsonValueKind.Object) items.Add(item);
+            else
+            {
+                faults.Add($"field '{field}[{items.Count}]' must be an object");
+                items.Add(null);
+            }
+        }
+        return items;
     }
 
     private static string Name(JsonElement entry, string at, string fallback, List<string> faults)
     {
-        if (entry.ValueKind != JsonValueKind.Object) return fallback;
         if (entry.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
         {
             var text = n.GetString()!.Trim();

@@ -45,6 +45,15 @@ public sealed class Preferences
     public int Level3 { get => _level3; set { _level3 = value; Save(); } }
     /// <summary>Coin balance.</summary>
     public int Coins { get => _coins; set { _coins = value; Save(); } }
+
+    /// <summary>
+    /// Adds coins the player earned, stopping at the top of the range: a balance that wrapped to a large
+    /// negative number would be saved that way and refuse every purchase after.
+    /// </summary>
+    public void AddCoins(int amount) => Coins = SaturatingAdd(_coins, amount);
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the int range instead of wrapping.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
     public int RateUs { get => _rateUs; set { _rateUs = value; Save(); } }
     public int isRate { get => _isRate; set { _isRate = value; Save(); } }
     public int Score { get => _score; set { _score = value; Save(); } }

@@ -15,12 +15,15 @@ public static class GameScenes
 
     public static SceneDefinition[] All() => new[]
     {
-        new SceneDefinition(FirstSceneName, FirstSceneBuilder.Build, PrepareHarbour),
-        new SceneDefinition(MainMenuName, MainMenuScene.Build, PrepareHarbour),
-        new SceneDefinition(LevelSelectionName, LevelSelectScene.Build, PrepareHarbour),
-        new SceneDefinition(VehicleSelectionName, VehicleSelectionScene.Build, PrepareHarbour),
-        new SceneDefinition(GamePlayName, GamePlayScene.Build, () => { PrepareHarbour(); _ = LevelCatalog.Shipped; }),
-    };
+        new SceneDefinition(FirstSceneName, WithLinkNotice(FirstSceneBuilder.Build), PrepareHarbour),
+        new SceneDefinition(MainMenuName, WithLinkNotice(MainMenuScene.Build), PrepareHarbour),
+        new SceneDefinition(LevelSelectionName, WithLinkNotice(LevelSelectScene.Build), PrepareHarbour),
+        new SceneDefinition(VehicleSelectionName, WithLinkNotice(VehicleSelectionScene.Build), PrepareHarbour),
+        new SceneDefinition(GamePlayName, WithLinkNotice(GamePlayScene.Build), () => { PrepareHarbour(); _ = LevelCatalog.Shipped; }),
+    }.Select(d => d with { BuildFailed = ScreenNotOpened.Build }).ToArray();
+
+    // Every screen can open a link (a promotion at least), so every screen can say when that failed.
+    private static Action<Scene> WithLinkNotice(Action<Scene> build) => scene => { build(scene); LinkNotice.Build(); };
 
     // Every scene sails or shows the harbour: its layout file and shared meshes can be ready before the window is.
     private static void PrepareHarbour() => HarbourWorld.Prepare(GamePlayScene.Harbour);

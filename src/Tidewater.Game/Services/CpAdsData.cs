@@ -10,6 +10,10 @@ public sealed class CpAdsData
     public string AppUrl = "";
     /// <summary>The downloaded picture; empty until its download succeeds.</summary>
     public Texture? image;
+
+    /// <summary>The picture memory let this one go, or had no room for it yet: it is fetched again as its turn comes.</summary>
+    internal bool WaitsForRoom;
+    internal bool Fetching;
 }
 
 /// <summary>The whole cross-promotion catalogue.</summary>

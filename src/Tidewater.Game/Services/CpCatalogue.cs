@@ -4,17 +4,14 @@ using Tidewater.Engine;
 namespace Tidewater.Game.Services;
 
 /// <summary>
-/// Reads the cross-promotion catalogue text. Member names match without regard to case and other
-/// members are ignored; a text that is not a JSON object fails with one clear reason, never a throw.
+/// Reads the cross-promotion catalogue text through the careful reader of the game's data files. Member
+/// names match without regard to case and other members are ignored; any text that cannot be read fails
+/// with one clear reason, never a throw. At most <see cref="MaxEntries"/> entries are kept.
 /// </summary>
 public static class CpCatalogue
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = 16,
-    };
+    /// <summary>Entries of both lists together: each holds a picture, and pictures cost memory.</summary>
+    public const int MaxEntries = 64;
 
     public static bool TryParse(string? text, out Data data, out string error)
     {
@@ -22,7 +19,7 @@ public static class CpCatalogue
         error = "";
         try
         {
-            using var doc = JsonDocument.Parse(text ?? "", Options);
+            using var doc = JsonDataFile.Parse(text ?? "");
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = $"the catalogue is a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object";
@@ -30,13 +27,32 @@ public static class CpCatalogue
             }
             data.iconAdsdata = ReadList(doc.RootElement, "iconAdsdata");
             data.InterstatialAdsdata = ReadList(doc.RootElement, "InterstatialAdsdata");
+            Cap(data);
             return true;
         }
-        catch (JsonException ex)
+        catch (DataFileException ex)
         {
-            error = ex.Message;
+            error = JsonDataFile.Describe(ex);
             return false;
         }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            error = $"{ex.GetType().Name}: {ex.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Keeps the first entries of each list, sharing <see cref="MaxEntries"/> evenly unless one list needs less.</summary>
+    private static void Cap(Data data)
+    {
+        int icons = data.iconAdsdata.Length, screens = data.InterstatialAdsdata.Length;
+        if (icons + screens <= MaxEntries) return;
+        int keepIcons = Math.Min(icons, Math.Max(MaxEntries / 2, MaxEntries - screens));
+        int keepScreens = Math.Min(screens, MaxEntries - keepIcons);
+        Log.Error($"Cross-promotion: the catalogue lists {icons + screens} entries, more than {MaxEntries}; " +
+                  $"the first {keepIcons} icons and {keepScreens} full-screen pictures are used.");
+        data.iconAdsdata = data.iconAdsdata[..keepIcons];
+        data.InterstatialAdsdata = data.InterstatialAdsdata[..keepScreens];
     }
 
     private static CpAdsData[] ReadList(JsonElement root, string name)

@@ -9,6 +9,9 @@ namespace Tidewater.Game.Services;
 /// The cross-promotion store: waits for the remote copy, reads the catalogue from
 /// <see cref="RemoteValues.Cp_Data"/>, downloads every entry's picture and hands entries to the icon
 /// and full-screen placements in turn, skipping this app and apps already installed.
+/// Pictures are decoded at the size they are shown at and kept within <see cref="Pictures"/>' memory
+/// budget: the downloads ahead stop when it is full of pictures not shown yet, the least recently shown
+/// give way to the one whose turn comes next, and a picture let go is fetched again before its turn.
 /// Lives on an object of the first scene and survives scene loads.
 /// </summary>
 public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
@@ -17,6 +20,10 @@ public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
     public const float RetrySeconds = 5f;
 
     public Data data = new();
+    /// <summary>The largest sizes the placements show pictures at, in reference units: the biggest icon, and the whole screen.</summary>
+    public int IconPictureSize = (int)Tidewater.Game.Scenes.PromoPlacements.IconSize;
+    public int FullScreenPictureWidth = (int)Canvas.DefaultReferenceWidth;
+    public int FullScreenPictureHeight = (int)Canvas.DefaultReferenceHeight;
     /// <summary>Set by the remote copy once <see cref="RemoteValues.Cp_Data"/> holds the fetched value.</summary>
     public bool isJsonRead;
     /// <summary>The reading of the catalogue has begun.</summary>
@@ -33,10 +40,13 @@ public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
     /// <summary>Where the catalogue stands, for the testers' console.</summary>
     public string State =>
         !isJsonRead ? "waiting for the remote copy"
-        : isIntitilize ? $"parsed: {Arrived(data.iconAdsdata)}/{data.iconAdsdata.Length} icon and {Arrived(data.InterstatialAdsdata)}/{data.InterstatialAdsdata.Length} full-screen pictures"
+        : isIntitilize ? $"parsed: {Arrived(data.iconAdsdata)}/{data.iconAdsdata.Length} icon and {Arrived(data.InterstatialAdsdata)}/{data.InterstatialAdsdata.Length} full-screen pictures, {Pictures.HeldBytes / (1024 * 1024)} of {Pictures.MaxBytes / (1024 * 1024)} MB"
         : GaveUp ? "given up" : "reading";
 
     private bool GaveUp { get; set; }
+
+    /// <summary>The decoded pictures held, within their memory budget.</summary>
+    public PictureBudget Pictures { get; set; } = new();
 
     protected override void Update()
     {
@@ -83,8 +93,11 @@ public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
 
     public IEnumerator DownloadImage(CpAdsData[] dataList, int index)
     {
-        var request = PictureDownload.GetAsync(dataList[index].ImageLink);
+        var entry = dataList[index];
+        entry.Fetching = true;
+        var request = Fetch(dataList, entry);
         yield return new WaitUntil(() => request.IsCompleted);
+        entry.Fetching = false;
         try
         {
             var result = request.Result;
@@ -92,10 +105,15 @@ public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
             {
                 Log.Error(result.Error ?? "Cross-promotion picture failed.");
             }
+            else if (!Keep(entry, result.Picture!, ahead: true))
+            {
+                for (int k = index; k < dataList.Length; k++) dataList[k].WaitsForRoom = true;
+                Log.Info($"Cross-promotion: the pictures fill their {Pictures.MaxBytes / (1024 * 1024)} MB; picture {index + 1} of {dataList.Length} " +
+                         "and those after it are fetched as their turn comes.");
+            }
             else
             {
-                dataList[index].image = result.Picture;
-                Log.Info($"Cross-promotion: picture {index + 1} of {dataList.Length} arrived from {dataList[index].ImageLink}");
+                Log.Info($"Cross-promotion: picture {index + 1} of {dataList.Length} arrived from {entry.ImageLink}");
                 if (index + 1 < dataList.Length) StartSequence(DownloadImage(dataList, index + 1));
             }
         }
@@ -106,10 +124,52 @@ public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
         yield return new WaitSeconds(0.01f);
     }
 
+    /// <summary>The picture of one entry, decoded at the largest size its list is shown at.</summary>
+    private Task<PictureResult> Fetch(CpAdsData[] list, CpAdsData entry) => ReferenceEquals(list, data.iconAdsdata)
+        ? PictureDownload.GetAsync(entry.ImageLink, IconPictureSize, IconPictureSize)
+        : PictureDownload.GetAsync(entry.ImageLink, FullScreenPictureWidth, FullScreenPictureHeight);
+
+    private bool Keep(CpAdsData entry, Picture picture, bool ahead)
+    {
+        if (!Pictures.Hold(picture, () => { entry.image = null; entry.WaitsForRoom = true; }, ahead)) return false;
+        entry.image = picture;
+        entry.WaitsForRoom = false;
+        return true;
+    }
+
+    /// <summary>Counts the entry's picture as shown, and fetches again what this and the next turn of the list will want.</summary>
+    private void Showing(CpAdsData[] list, CpAdsData entry, int next)
+    {
+        if (entry.image is Picture p) Pictures.Shown(p);
+        FetchForTurn(list, entry);
+        if (list.Length > 0) FetchForTurn(list, list[next % list.Length]);
+    }
+
+    private void FetchForTurn(CpAdsData[] list, CpAdsData entry)
+    {
+        if (entry.image == null && entry.WaitsForRoom && !entry.Fetching) StartSequence(FetchAgain(list, entry));
+    }
+
+    private IEnumerator FetchAgain(CpAdsData[] list, CpAdsData entry)
+    {
+        entry.Fetching = true;
+        var request = Fetch(list, entry);
+        yield return new WaitUntil(() => request.IsCompleted);
+        entry.Fetching = false;
+        var result = request.Result;
+        if (!result.Ok)
+        {
+            entry.WaitsForRoom = false; // a picture that fails is not asked for again, as in the first round
+            Log.Error(result.Error ?? "Cross-promotion picture failed.");
+        }
+        else if (Keep(entry, result.Picture!, ahead: false)) Log.Info($"Cross-promotion: picture {entry.ImageLink} fetched again for its turn");
+    }
+
     public void SetIconAd(OmbrelIconAd iconAd)
     {
         var entry = NextEntry(data.iconAdsdata, ref currentIconAddIndex);
         if (entry == null || iconAd == null) return;
+        Showing(data.iconAdsdata, entry, currentIconAddIndex);
         iconAd.AppUrl = entry.AppUrl;
         if (iconAd.IconAd == null) return;
         iconAd.IconAd.Texture = entry.image;
@@ -122,6 +182,7 @@ public sealed class OmbrelStaticCp : PersistentSingleton<OmbrelStaticCp>
     {
         var entry = NextEntry(data.InterstatialAdsdata, ref currentInterstatialAddIndex);
         if (entry == null || interstatialAd == null) return;
+        Showing(data.InterstatialAdsdata, entry, currentInterstatialAddIndex);
         interstatialAd.AppUrl = entry.AppUrl;
         if (interstatialAd.InterstatialAd != null)
         {

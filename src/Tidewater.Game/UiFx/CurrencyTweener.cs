@@ -7,7 +7,7 @@ namespace Tidewater.Game.UiFx;
 /// <summary>
 /// A burst of coins that fly to a counter: <see cref="AddCurrency"/> makes the coins, and after 1 s of real
 /// time launches one a frame. The coins' object and the counter share a parent, so the counter's
-/// anchored position is where the coins land.
+/// anchored position is where the coins land; each coin is gone once it lands.
 /// </summary>
 public sealed class CurrencyTweener : Component
 {
@@ -40,7 +40,9 @@ public sealed class CurrencyTweener : Component
             var landing = target.Canvas is { } canvas ? canvas.SnapToPixels(target.AnchoredPosition) : target.AnchoredPosition;
             float seconds = 0.25f + Rng.Range(0, 1001) / 1000f * 0.25f; // both ends included
             var c = coin;
-            Tween.To(c, () => c.AnchoredPosition3D, v => c.AnchoredPosition3D = v, new Vector3(landing, 0f), seconds);
+            // A landed coin goes into the purse: it is taken away, not left lying on the counter.
+            Tween.To(c, () => c.AnchoredPosition3D, v => c.AnchoredPosition3D = v, new Vector3(landing, 0f), seconds)
+                .OnComplete(() => SceneObject.Destroy(c.Owner));
             yield return null;
         }
     }

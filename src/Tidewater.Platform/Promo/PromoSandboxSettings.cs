@@ -21,39 +21,42 @@ public sealed class PromoSandboxSettings
     public PictureFault FaultOf(string pictureName) =>
         Faults.TryGetValue(pictureName, out var f) && Enum.IsDefined(f) ? f : PictureFault.None;
 
-    public static PromoSandboxSettings Parse(string text, string source = FileName)
-    {
-        try
-        {
-            var s = JsonSerializer.Deserialize<PromoSandboxSettings>(text, Options) ?? new PromoSandboxSettings();
-            s.Faults = new Dictionary<string, PictureFault>(s.Faults ?? new(), StringComparer.OrdinalIgnoreCase);
-            s.InstalledApps = (s.InstalledApps ?? new()).Where(a => !string.IsNullOrWhiteSpace(a)).ToList();
-            return s;
-        }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            Log.Error($"Promo sandbox: {source} could not be read ({ex.Message}); using the default settings.");
-            return new PromoSandboxSettings();
-        }
-    }
+    private const string Who = "Promo sandbox";
+
+    public static PromoSandboxSettings Parse(string text, string source = FileName) =>
+        Checked(Sandbox.SandboxFile.Parse<PromoSandboxSettings>(text, Options, problem => Refuse(source, problem)), source);
 
     public static PromoSandboxSettings LoadOrCreate(string? path = null)
     {
         path ??= DataPaths.File(FileName);
-        try
+        if (!File.Exists(path))
         {
-            if (!File.Exists(path))
+            var defaults = new PromoSandboxSettings();
+            try { DurableFile.WriteAllText(path, JsonSerializer.Serialize(defaults, Options)); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                var defaults = new PromoSandboxSettings();
-                DurableFile.WriteAllText(path, JsonSerializer.Serialize(defaults, Options));
-                return defaults;
+                Log.Error($"{Who}: {path} could not be created ({ex.Message}); using the default settings.");
             }
-            return Parse(File.ReadAllText(path), path);
+            return defaults;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        return Checked(Sandbox.SandboxFile.Read<PromoSandboxSettings>(path, Options, problem => Refuse(path, problem)), path);
+    }
+
+    private static void Refuse(string source, string problem) =>
+        Log.Error($"{Who}: {source} could not be read ({problem}); using the default settings.");
+
+    /// <summary>Fills what the file left out or set to null; a fault that is not one of the named ones plays none.</summary>
+    private static PromoSandboxSettings Checked(PromoSandboxSettings? s, string source)
+    {
+        if (s == null) return new PromoSandboxSettings();
+        var faults = new Dictionary<string, PictureFault>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, fault) in s.Faults ?? new())
         {
-            Log.Error($"Promo sandbox: {path} could not be read or created ({ex.Message}); using the default settings.");
-            return new PromoSandboxSettings();
+            if (Enum.IsDefined(fault)) faults[name] = fault;
+            else Sandbox.SandboxFile.OutOfRange(Who, source, $"faults.{name}", fault, "one of \"fail\", \"slow\", \"huge\", \"broken\" or \"none\"", PictureFault.None);
         }
+        s.Faults = faults;
+        s.InstalledApps = (s.InstalledApps ?? new()).Where(a => !string.IsNullOrWhiteSpace(a)).ToList();
+        return s;
     }
 }

@@ -27,19 +27,28 @@ public sealed class ServiceSandboxSettings
 
     internal static readonly JsonSerializerOptions Options = SandboxJson.Options(maxDepth: 8, enumsAsText: true);
 
-    public static ServiceSandboxSettings Parse(string text, string source = FileName)
+    private const string Who = "Service sandbox";
+
+    public static ServiceSandboxSettings Parse(string text, string source = FileName) =>
+        Checked(SandboxFile.Parse<ServiceSandboxSettings>(text, Options, problem => Refuse(source, problem)), source);
+
+    internal static ServiceSandboxSettings Read(string path) =>
+        Checked(SandboxFile.Read<ServiceSandboxSettings>(path, Options, problem => Refuse(path, problem)), path);
+
+    private static void Refuse(string source, string problem) =>
+        Log.Error($"{Who}: {source} could not be read ({problem}); no service faults are played.");
+
+    private static ServiceSandboxSettings Checked(ServiceSandboxSettings? s, string source)
     {
-        try
+        if (s == null) return new ServiceSandboxSettings();
+        if (!Enum.IsDefined(s.DependencyStatus))
         {
-            var s = JsonSerializer.Deserialize<ServiceSandboxSettings>(text, Options) ?? new ServiceSandboxSettings();
-            if (!Enum.IsDefined(s.DependencyStatus)) s.DependencyStatus = DependencyStatus.Other;
-            return s;
+            var fallback = new ServiceSandboxSettings().DependencyStatus;
+            SandboxFile.OutOfRange(Who, source, "dependencyStatus", s.DependencyStatus,
+                $"one of {string.Join(", ", Enum.GetNames<DependencyStatus>().Select(n => $"\"{JsonNamingPolicy.CamelCase.ConvertName(n)}\""))}", fallback);
+            s.DependencyStatus = fallback;
         }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            Log.Error($"Service sandbox: {source} could not be read ({ex.Message}); no service faults are played.");
-            return new ServiceSandboxSettings();
-        }
+        return s;
     }
 }
 
@@ -68,17 +77,13 @@ public static class ServiceSandbox
 
     public static ServiceSandboxSettings LoadOrCreate(string path)
     {
-        try
-        {
-            if (File.Exists(path)) return ServiceSandboxSettings.Parse(File.ReadAllText(path), path);
-            var defaults = new ServiceSandboxSettings();
-            DurableFile.WriteAllText(path, JsonSerializer.Serialize(defaults, ServiceSandboxSettings.Options));
-            return defaults;
-        }
+        if (File.Exists(path)) return ServiceSandboxSettings.Read(path);
+        var defaults = new ServiceSandboxSettings();
+        try { DurableFile.WriteAllText(path, JsonSerializer.Serialize(defaults, ServiceSandboxSettings.Options)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Service sandbox: {path} could not be read or created ({ex.Message}); no service faults are played.");
-            return new ServiceSandboxSettings();
+            Log.Error($"Service sandbox: {path} could not be created ({ex.Message}); no service faults are played.");
         }
+        return defaults;
     }
 }

@@ -46,7 +46,7 @@ public sealed class BusSelectionTests
         var names = ShowroomFile.Load(ShowroomFile.DefaultFile).Ships;
         Assert.True(w.Click("LeftFun"));
         Assert.Equal((5, 6), (s.activeObjectIdx, s.vehcileNumber));
-        Assert.Equal(s.prices[5].ToString(), s.price!.Text);
+        Assert.Equal(s.prices[5].ToString("N0", System.Globalization.CultureInfo.InvariantCulture), s.price!.Text);
         Assert.Equal(names[5].Name, ShownCardName(s));
         Assert.Contains("vehicle num: 6", w.Log.Texts);
         Assert.True(w.Click("RightFun"));
@@ -54,7 +54,7 @@ public sealed class BusSelectionTests
         Assert.Equal("Owned", s.price.Text);
         Assert.Equal(names[0].Name, ShownCardName(s));
         Assert.True(w.Click("RightFun"));
-        Assert.Equal(s.prices[1].ToString(), s.price.Text);
+        Assert.Equal(s.prices[1].ToString("N0", System.Globalization.CultureInfo.InvariantCulture), s.price.Text);
         Assert.True(w.Shown(s.lockImage));
         Assert.Equal("vehicle num: 2", w.Log.Texts.Last(t => t.StartsWith("vehicle num")));
         // The camera glides to the stand on show and looks the way it faces.
@@ -78,8 +78,8 @@ public sealed class BusSelectionTests
         Assert.True(w.Click("BuyButton"));
         Assert.Equal(bought ? 1 : 0, Prefs.GetInt("Vehicle4"));
         Assert.Equal(bought ? 0 : price - 1, Preferences.Instance.Coins);
-        Assert.Equal(bought ? "Owned" : price.ToString(), s.price!.Text);
-        Assert.Equal(Preferences.Instance.Coins.ToString(), s.totalEarning!.Text);
+        Assert.Equal(bought ? "Owned" : price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), s.price!.Text);
+        Assert.Equal(Preferences.Instance.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), s.totalEarning!.Text);
         Assert.Equal(!bought, w.Shown(s.NotEnoughCoinsPanel));
         Assert.Equal(bought, w.Shown(s.playButton));
         Assert.Equal(bought ? 0 : 1, w.Log.Texts.Count(t => t == "yOU DON HAVE ENOUGH  CASH"));

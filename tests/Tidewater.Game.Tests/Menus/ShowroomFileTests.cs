@@ -26,7 +26,7 @@ public sealed class ShowroomFileTests
     [InlineData("""{ "ships": [], "jetSkis": [] }""", "field 'ships' must be a list of 6 entries")]
     [InlineData("""{ "ships": [ { "name": "A", "price": -5 } ], "jetSkis": [] }""", "field 'ships[0].price' must be a whole number")]
     [InlineData("""{ "ships": [ { "name": "", "price": 0 } ], "jetSkis": [] }""", "field 'ships[0].name' must be a text")]
-    [InlineData("""{ "ships": [ { "name": "A", "price": 1.5 } ], "jetSkis": [ 3 ] }""", "an entry of 'jetSkis' is not an object")]
+    [InlineData("""{ "ships": [ { "name": "A", "price": 1.5 } ], "jetSkis": [ 3 ] }""", "field 'jetSkis[0]' must be an object")]
     public void A_bad_file_logs_one_line_and_built_in_values_stand(string json, string fault)
     {
         using var log = Log.Capture();

@@ -131,7 +131,7 @@ public sealed class ShowroomRewardTests
         using var w = new ShowroomWorld(coins: 10);
         w.Screen.onRewardedVideoCompleted();
         Assert.Equal(5010, Tidewater.Game.Core.Preferences.Instance.Coins);
-        Assert.Equal("5010", w.Screen.totalEarning!.Text);
+        Assert.Equal("5,010", w.Screen.totalEarning!.Text);
         Assert.Contains("Sample: Event received : Rewarded Video Complete", w.Log.Texts);
     }
 }

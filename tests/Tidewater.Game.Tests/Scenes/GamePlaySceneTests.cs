@@ -187,7 +187,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
         Assert.Equal(15000, Preferences.Instance.Coins);
         Assert.Equal(2, Preferences.Instance.Level);
         _host.Frame();
-        Assert.Equal("+15000 coins", Named("Result Line").GetComponent<Label>()!.Text);
+        Assert.Equal("+15,000 coins", Named("Result Line").GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
         _host.Frame();
         Assert.Equal(215000, Preferences.Instance.Coins);
         var line = lm.Game_Elements.FinalComplete!.GetComponentsInChildren<Label>().Single(l => l.Owner.Name == "Result Line");
-        Assert.Equal("+215000 coins  ·  you rule the harbour", line.Text);
+        Assert.Equal("+215,000 coins  ·  you rule the harbour", line.Text);
     }
 
     [Fact]

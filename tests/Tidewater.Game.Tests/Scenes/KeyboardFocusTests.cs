@@ -33,8 +33,22 @@ public sealed class KeyboardFocusTests : GameSceneTests
         Tap(Key.Enter);
         Assert.Equal("PlayBtn", Focus);
 
-        Tap(Key.O);
+        // Tabbed away from PLAY, the hint line's Enter names the button the focus is on, and Enter presses that.
+        var hints = SceneObject.FindComponent<FocusKeyHint>()!.GetComponent<Label>()!;
+        Assert.StartsWith("Enter  play ", hints.Text);
+        Tap(Key.Down);
+        Tap(Key.Right);
+        Assert.Equal("OpenSettings", Focus);
+        Assert.StartsWith("Enter  settings ", hints.Text);
+        Tap(Key.Enter);
         Assert.Equal("MusicVolume", Focus); // settings open on their first row
+        Tap(Key.Escape);
+        Tap(Key.Up);
+        Assert.Equal("PlayBtn", Focus);
+        Assert.StartsWith("Enter  play ", hints.Text);
+
+        Tap(Key.O);
+        Assert.Equal("MusicVolume", Focus);
         Tap(Key.Escape);
         Assert.Equal("PlayBtn", Focus);
 

@@ -46,6 +46,9 @@ public class CrossPromotionStoreTests
         { "{ not json", "could not be read" },
         { "[1, 2]", "not an object" },
         { "\"text\"", "not an object" },
+        { "{\"iconAdsdata\":[{\"ImageLink\":\"\\ud800\",\"AppUrl\":\"x\"}]}", "not valid Unicode" },
+        { "{\"iconAdsdata\":[], \"iconAdsdata\":[]}", "repeats the key" },
+        { "{\"iconAdsdata\":" + new string('[', 5000) + new string(']', 5000) + "}", "could not be read" },
     };
 
     [Theory, MemberData(nameof(BadCatalogues))]
@@ -56,6 +59,28 @@ public class CrossPromotionStoreTests
         Assert.False(w.Store.IsInitialised);
         var error = Assert.Single(w.Log.Errors);
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_lone_surrogate_in_the_text_itself_is_a_reason_too()
+    {
+        Assert.False(CpCatalogue.TryParse("{\"iconAdsdata\":[{\"ImageLink\":\"\ud800\"}]}", out _, out var error));
+        Assert.Contains("not valid Unicode", error);
+    }
+
+    [Theory]
+    [InlineData(80, 0, 64, 0)]
+    [InlineData(40, 40, 32, 32)]
+    [InlineData(10, 100, 10, 54)]
+    [InlineData(32, 32, 32, 32)]
+    public void The_catalogue_keeps_at_most_64_entries_shared_between_its_lists(int icons, int screens, int keptIcons, int keptScreens)
+    {
+        using var log = Log.Capture();
+        string List(int n, string kind) => string.Join(",", Enumerable.Range(0, n).Select(i => $"{{\"ImageLink\":\"http://a/{kind}{i}.png\",\"AppUrl\":\"x={kind}{i}\"}}"));
+        Assert.True(CpCatalogue.TryParse($"{{\"iconAdsdata\":[{List(icons, "i")}],\"InterstatialAdsdata\":[{List(screens, "s")}]}}", out var data, out _));
+        Assert.Equal((keptIcons, keptScreens), (data.iconAdsdata.Length, data.InterstatialAdsdata.Length));
+        if (keptIcons > 0) Assert.Equal("x=i0", data.iconAdsdata[0].AppUrl);
+        Assert.Equal(icons + screens > 64 ? 1 : 0, log.Errors.Count);
     }
 
     [Fact]
@@ -140,6 +165,44 @@ public class CrossPromotionStoreTests
         Assert.NotNull(icon.IconAd!.Texture);
         Assert.True(icon.IconAd.Enabled);
         Assert.True(icon.IconAd.Transform.GetChild(0).Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pictures_are_decoded_at_their_shown_size_and_kept_within_the_budget_the_next_turn_fetched_again()
+    {
+        using var w = new PromoWorld();
+        using var server = new PromoPictureServer();
+        var rgba = new byte[64 * 36 * 4];
+        Array.Fill(rgba, (byte)200);
+        for (int i = 0; i < 6; i++) server.Put($"full-{i}.png", PngWriter.Encode(64, 36, rgba));
+        server.Put("icon.png", PngWriter.Encode(64, 64, new byte[64 * 64 * 4]));
+        w.Store.IconPictureSize = 16;
+        (w.Store.FullScreenPictureWidth, w.Store.FullScreenPictureHeight) = (32, 18);
+        long picture = 32 * 18 * 4;
+        w.Store.Pictures = new PictureBudget(3 * picture + 16 * 16 * 4);
+        var fulls = Enumerable.Range(0, 6).Select(i => (server.UrlOf($"full-{i}.png"), $"com.example.f{i}"));
+        w.Read(PromoWorld.Catalogue(new[] { (server.UrlOf("icon.png"), "com.example.i") }, fulls));
+
+        Assert.True(w.Host.RunUntilWithWorkers(() => w.Log.ContainsPart("the pictures fill their") && w.Store.data.iconAdsdata[0].image != null, 8000));
+        var list = w.Store.data.InterstatialAdsdata;
+        Assert.Equal((16, 16), (w.Store.data.iconAdsdata[0].image!.Width, w.Store.data.iconAdsdata[0].image!.Height));
+        Assert.All(list[..3], e => Assert.Equal((32, 18), (e.image!.Width, e.image.Height)));
+        Assert.All(list[3..], e => Assert.Null(e.image)); // no room for the rest until pictures have been shown
+        Assert.Equal(5, server.PicturesServed); // the icon, three kept and the fourth, which found no room
+
+        // Two rounds of turns: every turn shows its picture, the one after it is fetched in time, and memory stays in budget.
+        for (int turn = 0; turn < 12; turn++)
+        {
+            var full = w.FullScreen();
+            w.Store.SetInterstatialAd(full);
+            Assert.NotNull(full.InterstatialAd!.Texture);
+            Assert.EndsWith($"com.example.f{turn % 6}", full.AppUrl);
+            full.CloseAd();
+            var next = list[(turn + 1) % 6];
+            Assert.True(w.Host.RunUntilWithWorkers(() => next.image != null, 8000), $"turn {turn}: the next picture did not come");
+            Assert.InRange(w.Store.Pictures.HeldBytes, 0, w.Store.Pictures.MaxBytes);
+        }
+        Assert.Contains("Cross-promotion: picture " + server.UrlOf("full-0.png") + " fetched again for its turn", w.Log.Texts);
     }
 
     [Fact]

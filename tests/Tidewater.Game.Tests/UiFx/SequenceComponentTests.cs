@@ -128,5 +128,6 @@ public class SequenceComponentTests
         Assert.InRange(firstMove, 60, 62);                  // after one second of real time
         Assert.All(landed, f => Assert.NotEqual(0, f));
         for (int i = 0; i < 50; i++) Assert.InRange(landed[i] - (firstMove + i), 14, 31); // 0.25 to 0.5 s of flight
+        Assert.All(tweener.Pool, c => Assert.True(c.Owner.IsDestroyed)); // none is left lying on the counter
     }
 }

@@ -52,7 +52,7 @@ public class AdSandboxSettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_partial_hand_edited_file_keeps_what_it_says_and_fills_or_bounds_the_rest()
+    public void A_partial_hand_edited_file_keeps_what_it_says_and_fills_the_rest_and_names_what_is_out_of_range()
     {
         File.WriteAllText(FilePath, """
         {
@@ -67,11 +67,16 @@ public class AdSandboxSettingsFileTests : IDisposable
         """);
         using var log = Log.Capture();
         var s = AdSandboxSettingsFile.LoadOrCreate(FilePath);
-        Assert.Empty(log.Errors);
+        Assert.Equal(new[]
+        {
+            $"Ad sandbox: {FilePath}: field 'interstitial.latencySeconds' is -4, not a number of seconds from 0 to 120; 1 is used.",
+            $"Ad sandbox: {FilePath}: field 'appOpen.latencySeconds' is 1000000000, not a number of seconds from 0 to 120; 1 is used.",
+            $"Ad sandbox: {FilePath}: field 'mediation.rewarded.currency' is \"\", not a currency code of 1 to 8 letters; \"USD\" is used.",
+        }.Select(l => l.Replace(FilePath, "FILE")), log.Errors.Select(l => l.Replace(FilePath, "FILE")));
         Assert.False(s.Interstitial.Fill);
         Assert.Equal("Nothing today.", s.Interstitial.LoadError);
-        Assert.Equal(0f, s.Interstitial.LatencySeconds);
-        Assert.Equal(120f, s.AppOpen.LatencySeconds);
+        Assert.Equal(1f, s.Interstitial.LatencySeconds);
+        Assert.Equal(1f, s.AppOpen.LatencySeconds);
         Assert.True(s.Rewarded.Fill);
         Assert.Equal(("Alpha", false), (Assert.Single(s.Adapters).Name, s.Adapters[0].Ready));
         Assert.True(s.Consent.UpdateFails);

@@ -50,7 +50,7 @@ public sealed class ServiceSandboxTests : IDisposable
 
     [Theory]
     [InlineData("""{ "dependencyStatus": "Missing", "fetchFails": true }""", DependencyStatus.Missing, true)]
-    [InlineData("""{ "dependencyStatus": 42 }""", DependencyStatus.Other, false)]
+    [InlineData("""{ "dependencyStatus": 42 }""", DependencyStatus.Available, false)]
     [InlineData("not json", DependencyStatus.Available, false)]
     public void The_settings_file_is_read_defensively(string text, DependencyStatus status, bool fetchFails)
     {

@@ -138,5 +138,5 @@ public sealed class GamePlayHud
 
     /// <summary>The coin line of a completion panel for <paramref name="coins"/> earned in the level.</summary>
     public static string RewardLineText(int coins, bool final) =>
-        final ? $"+{coins} coins  ·  you rule the harbour" : $"+{coins} coins";
+        final ? $"+{MenuStyle.FormatCoins(coins)} coins  ·  you rule the harbour" : $"+{MenuStyle.FormatCoins(coins)} coins";
 }

@@ -102,8 +102,8 @@ public sealed partial class LevelManager
         }
         else
         {
-            Preferences.Instance.Coins += DoubleReward;
-            CoinsEarned += DoubleReward;
+            Preferences.Instance.AddCoins(DoubleReward);
+            CoinsEarned = Preferences.SaturatingAdd(CoinsEarned, DoubleReward);
             CustomAnalytics.logDesignEvent(LevelEvent("DoubleReward"));
             StartSequence(OnLevelStatus());
             RewardedDailouge?.SetActive(false);

@@ -133,8 +133,8 @@ public sealed partial class LevelManager
     private void UpdateLevel()
     {
         var prefs = Preferences.Instance;
-        prefs.Coins += LevelReward;
-        CoinsEarned += LevelReward;
+        prefs.AddCoins(LevelReward);
+        CoinsEarned = Preferences.SaturatingAdd(CoinsEarned, LevelReward);
         int u = CurrentMode switch { 1 => prefs.Level, 2 => prefs.Level2, 3 => prefs.Level3, _ => 1 };
         if (u == CurrentLevel && u < currentModeLevels.Length) u += 1;
         switch (CurrentMode)

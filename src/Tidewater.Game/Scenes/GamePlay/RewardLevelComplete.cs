@@ -77,7 +77,7 @@ public sealed class RewardLevelComplete : Component, RewardedVideoListenrer
             isShownCompletely = false;
             Owner.SetActive(false);
             GameAudio.Paused = false;
-            Preferences.Instance.Coins += RewardCoins;
+            Preferences.Instance.AddCoins(RewardCoins);
         }
         else
         {

@@ -35,7 +35,9 @@ public static class LevelGrid
         UiFactory.Backdrop("Dim", area, MenuStyle.Dim);
         // Opaque, so the mode cards underneath do not show through.
         var card = MenuStyle.CardAt("Card", area, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, new Color(10, 42, 74), edge: 6f);
-        card.Owner.AddComponent<FitToWidth>().Width = CardSize.X + 80f;
+        // The card keeps clear of the promotion icon in the bottom-right corner: it needs the width of a
+        // wide window with room for the icon on both sides, and shrinks in anything narrower.
+        card.Owner.AddComponent<FitToWidth>().Width = CardSize.X + 2f * (PromoPlacements.IconSize + 70f) + 40f;
         var title = UiFactory.Label("Title", card, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(CardSize.X - 80f, 84f), modeTitle, 62f, MenuStyle.Sun);
         title.Bold = true;
         int n = levelTitles.Count;

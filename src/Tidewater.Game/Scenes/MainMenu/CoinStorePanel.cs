@@ -29,7 +29,7 @@ public static class CoinStorePanel
         var panel = MenuStyle.Panel(canvas.Transform, Name, CardSize, "Coin Store", out var card, out _);
         panel.SetActive(false);
         var coins = MenuStyle.CoinBadge(card, Preferences.Instance.Coins, new Vector2(1f, 0f), new Vector2(-30f, 26f));
-        UiFactory.Label("Store Note", card, new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(CardSize.X - 80f, 44f),
+        UiFactory.Label("Store Note", card, new Vector2(0.5f, 0f), new Vector2(0f, 132f), new Vector2(CardSize.X - 80f, 44f),
             "Pick a bought paint in vehicle selection; a bought horn sounds in every level.", 30f, MenuStyle.SoftText);
 
         var grid = new SceneObject("Items", card.Transform);

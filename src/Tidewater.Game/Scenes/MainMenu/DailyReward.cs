@@ -79,7 +79,7 @@ public sealed class DailyReward : Component
         var prefs = Preferences.Instance;
         int coins = dayCount == 7 ? 0 : Reward(dayCount);
         bool ship = dayCount is 6 or 7;
-        if (coins > 0) prefs.Coins = prefs.Coins + coins;
+        if (coins > 0) prefs.AddCoins(coins);
         if (dayCount == 7) Prefs.SetInt("Vehicle3", 1);
         if (dayCount == 6) Prefs.SetInt("Vehicle2", 1);
 
@@ -100,7 +100,7 @@ public sealed class DailyReward : Component
     {
         if (ClaimMessage == null) return;
         var parts = new List<string>();
-        if (coins > 0) parts.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, CoinsMessage, coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)));
+        if (coins > 0) parts.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, CoinsMessage, MenuStyle.FormatCoins(coins)));
         if (ship) parts.Add(ShipMessage);
         ClaimMessage.Text = string.Join("   ", parts);
         var popup = ClaimPopup ?? ClaimMessage.Owner;

@@ -56,14 +56,14 @@ internal static class DailyRewardDialog
         return b;
     }
 
-    /// <summary>The short "+N coins" message a claim shows, centred above everything.</summary>
+    /// <summary>The short "+N coins" message a claim shows, above everything, in the free strip under the menu's buttons.</summary>
     public static void BuildClaimMessage(Canvas canvas, DailyReward reward)
     {
         var root = canvas.Owner.AddComponent<UiRect>();
-        var popup = MenuStyle.CardAt("Claim Message", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 150f), edge: 5f);
+        var popup = MenuStyle.CardAt("Claim Message", root, new Vector2(0.5f, 1f), new Vector2(0f, -98f), new Vector2(760f, 84f), edge: 5f);
         popup.RaycastTarget = false;
-        MenuStyle.CoinIcon(popup, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 86f);
-        var text = UiFactory.Label("Claim Text", popup, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(740f, 130f), "", 54f, MenuStyle.Sun);
+        MenuStyle.CoinIcon(popup, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 60f);
+        var text = UiFactory.Label("Claim Text", popup, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(640f, 76f), "", 44f, MenuStyle.Sun);
         text.Bold = true;
         reward.ClaimMessage = text;
         reward.ClaimPopup = popup.Owner;

@@ -20,7 +20,7 @@ internal static class RatingPanel
             () => rating.eventHandler("yes"), MenuStyle.Sun, fontSize: 40f, shortcut: Key.Y);
         MenuStyle.Button("eventHandler(later)", card, bottom, new Vector2(0f, -110f), new Vector2(320f, 100f), "LATER",
             () => rating.eventHandler("later"), MenuStyle.Muted, fontSize: 40f, shortcut: Key.L);
-        MenuStyle.Button("eventHandler(no)", card, bottom, new Vector2(360f, -110f), new Vector2(320f, 100f), "NO THANKS",
+        MenuStyle.Button("eventHandler(no)", card, bottom, new Vector2(360f, -110f), new Vector2(320f, 100f), "NO, THANKS",
             () => rating.eventHandler("no"), MenuStyle.Muted, fontSize: 40f, shortcut: Key.N);
         UiFactory.Label("Rating Keys", card, bottom, new Vector2(0f, -36f), new Vector2(1000f, 36f),
             "Y  rate now     L  later     N  no thanks", 26f, MenuStyle.SoftText);

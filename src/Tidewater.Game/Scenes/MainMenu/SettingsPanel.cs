@@ -14,32 +14,33 @@ public static class SettingsPanel
 {
     public const string Name = "SettingsPanel";
 
-    private static readonly Vector2 CardSize = new(1180f, 1000f);
-    private const float CaptionX = 70f, ControlX = 400f, RowHeight = 80f;
+    // Tall as the screen allows below the banner's strip, so the banner never covers its top.
+    private static readonly Vector2 CardSize = new(1180f, 960f);
+    private const float CaptionX = 70f, ControlX = 400f, RowHeight = 80f, RowStep = 92f;
 
     /// <summary>Builds the panel, inactive, on <paramref name="canvas"/>; returns its object.</summary>
     public static SceneObject Build(Canvas canvas)
     {
-        var panel = MenuStyle.Panel(canvas.Transform, Name, CardSize, "SETTINGS", out var card, out _);
+        var panel = MenuStyle.Panel(canvas.Transform, Name, CardSize, "SETTINGS", out var card, out _, down: MenuStyle.BannerRoom / 2f);
         var menu = panel.AddComponent<SettingsMenu>();
         menu.ChosenFace = MenuStyle.Sun;
         menu.OtherFace = MenuStyle.Muted;
 
-        float y = 140f;
+        float y = 126f;
         Caption(card, "Music Caption", "MUSIC", y);
         menu.MusicSlider = VolumeSlider(card, "MusicVolume", y, menu.SetMusicVolume);
         menu.MusicSlider.MainAction = true; // the panel opens on its first row
         menu.MusicValue = Value(card, "Music Value", y, ControlX + 560f, 160f);
 
-        y += 100f;
+        y += RowStep;
         Caption(card, "Effects Caption", "EFFECTS", y);
         menu.EffectsSlider = VolumeSlider(card, "EffectsVolume", y, menu.SetEffectsVolume);
         menu.EffectsValue = Value(card, "Effects Value", y, ControlX + 560f, 160f);
 
-        y += 100f;
+        y += RowStep;
         (menu.FullscreenButton, menu.FullscreenValue) = Toggle(card, "Fullscreen Caption", "FULL SCREEN", "ToggleFullscreen", y, menu.ToggleFullscreen);
 
-        y += 100f;
+        y += RowStep;
         Caption(card, "Window Size Caption", "WINDOW SIZE", y);
         var sizes = new List<Button>();
         var offered = GameSettings.WindowSizes;
@@ -54,16 +55,16 @@ public static class SettingsPanel
         menu.WindowSizeValue = UiFactory.Label("Window Size Value", card, Vector2.Zero, new Vector2(ControlX, y + 78f), new Vector2(740f, 40f), "",
             26f, MenuStyle.SoftText, TextAlignment.MiddleLeft);
 
-        y += 130f;
+        y += RowStep + 30f;
         Caption(card, "Steering Caption", "STEERING", y);
         menu.WheelButton = Choice(card, "SteeringWheel(on)", "WHEEL", y, 0, 230f, () => menu.SteeringWheel(true));
         menu.SteeringButtonsButton = Choice(card, "SteeringWheel(off)", "BUTTONS", y, 250f, 230f, () => menu.SteeringWheel(false));
         menu.SteeringValue = Value(card, "Steering Value", y, ControlX + 500f, 280f, 28f, TextAlignment.MiddleLeft);
 
-        y += 100f;
+        y += RowStep;
         (menu.KeyHintsButton, menu.KeyHintsValue) = Toggle(card, "Key Hints Caption", "KEY HINTS", "ToggleKeyHints", y, menu.ToggleKeyHints);
 
-        y += 100f;
+        y += RowStep;
         Caption(card, "Graphics Caption", "GRAPHICS", y);
         menu.GraphicsQualityButtons = QualitySettings.names
             .Select((name, i) => Choice(card, $"GraphicsQuality({i})", name.ToUpperInvariant(), y, i * 250f, 230f, () => menu.GraphicsQuality(i), 30f))

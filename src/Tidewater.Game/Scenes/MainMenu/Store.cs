@@ -14,7 +14,7 @@ public sealed class Store : Component
     protected override void OnEnable()
     {
         var prefs = Preferences.Instance;
-        prefs.Coins = (int)Math.Min((long)prefs.Coins + Gift, int.MaxValue);
+        prefs.AddCoins(Gift);
         // Shown on every opening, so the label never lags behind the gift.
         if (CoinsText != null) CoinsText.Text = MenuStyle.FormatCoins(prefs.Coins);
     }

@@ -59,15 +59,15 @@ public static class MenuStyle
     }
 
     /// <summary>
-    /// A dimmed full-screen panel (blocking the pointer below it) with a centred card and a title;
-    /// returns the panel object, inactive callers switch on.
+    /// A dimmed full-screen panel (blocking the pointer below it) with a centred card (or one <paramref name="down"/>
+    /// lower) and a title; returns the panel object, inactive callers switch on.
     /// </summary>
-    public static SceneObject Panel(Transform parent, string name, Vector2 size, string title, out Image card, out Label titleLabel)
+    public static SceneObject Panel(Transform parent, string name, Vector2 size, string title, out Image card, out Label titleLabel, float down = 0f)
     {
         var panel = new SceneObject(name, parent);
         UiRect.Of(panel).Stretch();
         MenuMotion.FadeIn(UiFactory.Backdrop("Dim", panel.GetComponent<UiRect>()!, Dim));
-        card = CardAt("Card", panel.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, size, edge: 6f);
+        card = CardAt("Card", panel.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0f, down), size, edge: 6f);
         titleLabel = UiFactory.Label("Title", card, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(size.X - 60f, 84f), title, 62f, Sun);
         titleLabel.Bold = true;
         MenuMotion.Entrance(card);
@@ -106,6 +106,7 @@ public static class MenuStyle
         var value = UiFactory.Label("Coins Value", purse, new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(280f, 84f),
             FormatCoins(coins), 46f, Text, TextAlignment.MiddleRight);
         value.Bold = true;
+        value.Owner.AddComponent<CoinFigureFit>().FullSize = value.FontSize;
         return value;
     }
 
@@ -115,10 +116,11 @@ public static class MenuStyle
     /// <summary>A small line of key hints, bottom left (shown or hidden by the settings' key-hints switch).</summary>
     public static Label KeyHints(Component parent, string text)
     {
-        var hint = UiFactory.Label("Key Hints", parent, new Vector2(0f, 1f), new Vector2(280f, -24f), new Vector2(1200f, 40f), text, 26f, SoftText,
+        var hint = UiFactory.Label("Key Hints", parent, new Vector2(0f, 1f), new Vector2(40f, -24f), new Vector2(1200f, 40f), text, 26f, SoftText,
             TextAlignment.MiddleLeft);
         hint.Wrap = false;
         hint.Owner.AddComponent<KeyHintText>();
+        hint.Owner.AddComponent<FocusKeyHint>();
         return hint;
     }
 

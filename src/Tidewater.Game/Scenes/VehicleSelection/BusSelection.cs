@@ -152,7 +152,7 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
         }
         else if (stored == 0)
         {
-            if (price != null) price.Text = CurrentPrice.ToString(CultureInfo.InvariantCulture);
+            if (price != null) price.Text = MenuStyle.FormatCoins(CurrentPrice);
             Show(lockImage, true);
             Show(freeBtn, true);
             Show(RewardPanel, true);
@@ -171,7 +171,7 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
 
     private void ShowCoins()
     {
-        if (totalEarning != null) totalEarning.Text = Preferences.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+        if (totalEarning != null) totalEarning.Text = MenuStyle.FormatCoins(Preferences.Instance.Coins);
     }
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
@@ -252,8 +252,7 @@ public sealed class BusSelection : Component, RewardedVideoListenrer
     public void onRewardedVideoCompleted()
     {
         Log.Info("Sample: Event received : Rewarded Video Complete");
-        var prefs = Preferences.Instance;
-        prefs.Coins += 5000;
+        Preferences.Instance.AddCoins(5000);
         ShowCoins();
     }
 }

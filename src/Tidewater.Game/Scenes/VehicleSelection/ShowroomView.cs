@@ -25,6 +25,6 @@ public sealed class ShowroomView : Component
         // "Owned" stands alone in the middle; a price makes room for its coin.
         var rect = UiRect.Of(screen.price.Owner);
         rect.AnchoredPosition = new System.Numerics.Vector2(owned ? 0f : PriceShift, rect.AnchoredPosition.Y);
-        if (BuyPrice != null) BuyPrice.Text = screen.CurrentPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (BuyPrice != null) BuyPrice.Text = MenuStyle.FormatCoins(screen.CurrentPrice);
     }
 }

@@ -78,9 +78,10 @@ public static class VehicleSelectionUi
             MenuStyle.Sun, fontSize: 56f, shortcut: Key.Enter);
         play.MainAction = true; // the focus waits on PLAY while it unlocks
 
-        PromoPlacements.Icon(root, TopLeft, new Vector2(55f, 175f), 145f);
+        // Beside the back button, clear of it and of the ship arrow below.
+        PromoPlacements.Icon(root, TopLeft, new Vector2(310f, 22f + MenuStyle.BannerRoom), 120f);
         PromoPlacements.FullScreen();
-        var hints = MenuStyle.KeyHints(root, "Left / Right or A / D: browse    Enter: play    Esc: back");
+        var hints = MenuStyle.KeyHints(root, "A / D  browse     Enter  play     Esc  back");
 
         var notEnough = MenuStyle.Panel(canvas.Transform, "NotEnoughCoinsPanel", new Vector2(900f, 440f), "NOT ENOUGH COINS", out var card, out _);
         UiFactory.Label("Body", card, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(780f, 130f),

@@ -13,6 +13,8 @@ public sealed class GateMarker : HudWidget
 
     /// <summary>How far in from the window's edge the arrow stays, reference units.</summary>
     public const float Inset = 70f;
+    /// <summary>The marker's object name.</summary>
+    public const string MarkName = "Gate Marker";
     /// <summary>Metres above the gate's centre where the pointer floats.</summary>
     public const float Lift = 22f;
 
@@ -26,7 +28,7 @@ public sealed class GateMarker : HudWidget
     protected override void Build(HudContext hud)
     {
         UiRect.Of(Owner).Stretch();
-        _mark = UiFactory.Image("Gate Marker", UiRect.Of(Owner), Vector2.Zero, Vector2.Zero, new Vector2(64f, 64f), GamePlayHud.Sun);
+        _mark = UiFactory.Image(MarkName, UiRect.Of(Owner), Vector2.Zero, Vector2.Zero, new Vector2(64f, 64f), GamePlayHud.Sun);
         _mark.Texture = GamePlayMinimap.ArrowPicture;
         _mark.RaycastTarget = false;
         _mark.Owner.SetActive(false);

@@ -6,7 +6,7 @@ namespace Tidewater.Game.Scenes;
 
 /// <summary>
 /// The end-of-level offer: a headline the controller sets, a five-second ring, the line saying what the video
-/// earns, WATCH VIDEO and No thanks.
+/// earns, WATCH VIDEO and NO, THANKS.
 /// </summary>
 public sealed class OfferCard : HudWidget
 {
@@ -14,7 +14,7 @@ public sealed class OfferCard : HudWidget
     public override IEnumerable<UiRect> Frames => new[] { UiRect.Of(_card.Owner) };
 
     public static readonly string ExtraTimeHint = $"Watch a short video for {LevelManager.ExtraTime:0} more seconds";
-    public static readonly string BonusHint = $"Watch a short video for {LevelManager.DoubleReward} bonus coins";
+    public static readonly string BonusHint = $"Watch a short video for {MenuStyle.FormatCoins(LevelManager.DoubleReward)} bonus coins";
 
     private Image _card = null!;
     private Label _hint = null!;
@@ -36,7 +36,7 @@ public sealed class OfferCard : HudWidget
         _hint = UiFactory.Label("Offer Hint", _card, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(820f, 40f), "Watch a short video for your bonus", 28f, GamePlayHud.SoftText);
         HudPieces.Op(hud, "WatchRewardedVideo", _card, new Vector2(0.5f, 1f), new Vector2(-200f, -40f), new Vector2(360f, 96f), "WATCH VIDEO", GamePlayHud.Sea, GamePlayHud.Text, 38f)
             .MainAction = true;
-        HudPieces.Op(hud, "NoThanks", _card, new Vector2(0.5f, 1f), new Vector2(200f, -40f), new Vector2(360f, 96f), "No thanks", new Color(70, 90, 112), GamePlayHud.Text, 38f);
+        HudPieces.Op(hud, "NoThanks", _card, new Vector2(0.5f, 1f), new Vector2(200f, -40f), new Vector2(360f, 96f), "NO, THANKS", new Color(70, 90, 112), GamePlayHud.Text, 38f);
         if (hud.Level != null)
         {
             hud.Level.RewardedDailouge = Owner;

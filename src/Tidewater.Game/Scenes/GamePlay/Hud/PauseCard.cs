@@ -16,7 +16,7 @@ public sealed class PauseCard : HudWidget
         _card = HudPieces.Panel(Owner, new Vector2(760f, 560f), "PAUSED", out _);
         HudPieces.Op(hud, "ResumeGame", _card, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 96f), "RESUME", GamePlayHud.Sun, GamePlayHud.Ink, 42f, Key.Escape)
             .MainAction = true;
-        HudPieces.Op(hud, "RetryLevel", _card, new Vector2(0.5f, 0f), new Vector2(0f, 276f), new Vector2(440f, 96f), "RESTART", GamePlayHud.Sky, GamePlayHud.Text, 42f);
+        HudPieces.Op(hud, "RetryLevel", _card, new Vector2(0.5f, 0f), new Vector2(0f, 276f), new Vector2(440f, 96f), "RETRY", GamePlayHud.Sky, GamePlayHud.Text, 42f);
         HudPieces.Op(hud, "MainMenu", _card, new Vector2(0.5f, 0f), new Vector2(0f, 402f), new Vector2(440f, 96f), "MAIN MENU", GamePlayHud.Coral, GamePlayHud.Text, 42f);
         Owner.SetActive(false);
     }

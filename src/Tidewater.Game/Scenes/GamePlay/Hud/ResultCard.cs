@@ -51,12 +51,12 @@ public sealed class ResultCard : HudWidget
         {
             HudPieces.Op(hud, "NextLevel", _card, new Vector2(0.5f, 1f), new Vector2(0f, y - 130f), new Vector2(520f, 104f), "NEXT LEVEL", GamePlayHud.Sun, GamePlayHud.Ink, 46f, Key.Enter);
             HudPieces.Op(hud, "RetryLevel", _card, new Vector2(0.5f, 1f), new Vector2(-140f, y), new Vector2(260f, 96f), "RETRY", GamePlayHud.Sky, GamePlayHud.Text, 38f);
-            HudPieces.Op(hud, "MainMenu", _card, new Vector2(0.5f, 1f), new Vector2(140f, y), new Vector2(260f, 96f), "MENU", GamePlayHud.Coral, GamePlayHud.Text, 38f);
+            HudPieces.Op(hud, "MainMenu", _card, new Vector2(0.5f, 1f), new Vector2(140f, y), new Vector2(260f, 96f), "MAIN MENU", GamePlayHud.Coral, GamePlayHud.Text, 32f);
         }
         else
         {
             HudPieces.Op(hud, "RetryLevel", _card, new Vector2(0.5f, 1f), new Vector2(-150f, y - 60f), new Vector2(280f, 104f), "RETRY", GamePlayHud.Sun, GamePlayHud.Ink, 44f, Key.Enter);
-            HudPieces.Op(hud, "MainMenu", _card, new Vector2(0.5f, 1f), new Vector2(150f, y - 60f), new Vector2(280f, 104f), "MENU", GamePlayHud.Coral, GamePlayHud.Text, 44f);
+            HudPieces.Op(hud, "MainMenu", _card, new Vector2(0.5f, 1f), new Vector2(150f, y - 60f), new Vector2(280f, 104f), "MAIN MENU", GamePlayHud.Coral, GamePlayHud.Text, 36f);
         }
         if (hud.Level != null)
         {
