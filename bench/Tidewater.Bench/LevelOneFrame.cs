@@ -11,7 +11,8 @@ namespace Tidewater.Bench;
 /// the first checkpoint: the HUD, the clock, the drive, the camera, the minimap and the sea all at work.
 /// Each iteration opens the level afresh and sails four seconds before its frames are measured, so every
 /// measured frame is steady play; it should allocate nothing. Enough warm-up iterations for the JIT to settle
-/// on its final code, so the figure is the steady frame rather than compilation.
+/// on its final code, so the figure is the steady frame rather than compilation. The level's best run sails
+/// beside the ship as its ghost while this run records its own track.
 /// </summary>
 [MemoryDiagnoser]
 [WarmupCount(10)]
@@ -35,6 +36,11 @@ public class LevelOneFrame
         // without allocating, the recorder's written log would not.
         _host.AudioRecorder.RecordLevels = false;
         SceneManager.SetBuildList(GameScenes.All());
+        // The best run's ghost sails beside the ship, and the run records its own track, in every measured frame.
+        var ghost = new GhostTrack { Mode = Played.Mode, Level = Played.Level, Ship = 1 };
+        for (int i = 0; i < 30 * GhostTrack.SampleRate; i++) ghost.Add(new System.Numerics.Vector3(4f, 0f, -60f + i * 0.8f), 0f, 1f);
+        ghost.RunTime = ghost.Duration;
+        GhostStore.Save(ghost);
     }
 
     [IterationSetup]

@@ -11,14 +11,23 @@ namespace Tidewater.Engine.Raylib;
 internal sealed class InputSampler : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raw)[] Keys = BuildKeyMap();
-    /// <summary>The first gamepad's buttons as the keys they stand for: the d-pad moves the menu focus, A presses, B goes back, Y is R (back to the last gate in play).</summary>
+    /// <summary>The first gamepad's buttons as the keys they stand for: the d-pad moves the menu focus, A presses, B goes back.</summary>
     private static readonly (Key Key, GamepadButton Raw)[] PadKeys =
     {
         (Key.Up, GamepadButton.LeftFaceUp), (Key.Down, GamepadButton.LeftFaceDown),
         (Key.Left, GamepadButton.LeftFaceLeft), (Key.Right, GamepadButton.LeftFaceRight),
         (Key.Enter, GamepadButton.RightFaceDown), (Key.Escape, GamepadButton.RightFaceRight),
-        (Key.R, GamepadButton.RightFaceUp),
+        (Key.PadA, GamepadButton.RightFaceDown), (Key.PadB, GamepadButton.RightFaceRight),
+        (Key.PadX, GamepadButton.RightFaceLeft), (Key.PadY, GamepadButton.RightFaceUp),
+        (Key.PadLeftBumper, GamepadButton.LeftTrigger1), (Key.PadRightBumper, GamepadButton.RightTrigger1),
+        (Key.PadBack, GamepadButton.MiddleLeft), (Key.PadStart, GamepadButton.MiddleRight),
+        (Key.PadUp, GamepadButton.LeftFaceUp), (Key.PadDown, GamepadButton.LeftFaceDown),
+        (Key.PadLeft, GamepadButton.LeftFaceLeft), (Key.PadRight, GamepadButton.LeftFaceRight),
+        (Key.PadLeftStick, GamepadButton.LeftThumb), (Key.PadRightStick, GamepadButton.RightThumb),
     };
+    /// <summary>Gamepads looked at for the one to use: the first plugged in, so one plugged in later is picked up.</summary>
+    private const int PadSlots = 4;
+    private int _pad = -1;
     private static readonly Dictionary<KeyboardKey, int> KeyIndex = Keys.Select((k, i) => (k.Raw, i)).ToDictionary(p => p.Raw, p => p.i);
     private readonly bool[] _held = new bool[Keys.Length];
     private readonly bool[] _queued = new bool[Keys.Length];
@@ -41,13 +50,22 @@ internal sealed class InputSampler : IDisposable
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma),
+            (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash), (Key.Semicolon, KeyboardKey.Semicolon),
+            (Key.Apostrophe, KeyboardKey.Apostrophe), (Key.LeftBracket, KeyboardKey.LeftBracket),
+            (Key.RightBracket, KeyboardKey.RightBracket), (Key.Backslash, KeyboardKey.Backslash), (Key.Grave, KeyboardKey.Grave),
+            (Key.Insert, KeyboardKey.Insert), (Key.Delete, KeyboardKey.Delete), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
         });
         return list.ToArray();
     }
 
     public void Sample(InputState input)
     {
-        bool pad = IsGamepadAvailable(0);
+        bool pad = FindPad();
+        int id = _pad;
+        if (pad != _padSeen) { input.GamepadConnected = pad; _padSeen = pad; }
         // The window's queue keeps every press, also one released again before this frame looked.
         Array.Clear(_queued);
         for (int raw = GetKeyPressed(); raw != 0; raw = GetKeyPressed())
@@ -62,7 +80,7 @@ internal sealed class InputSampler : IDisposable
         }
         for (int i = 0; i < PadKeys.Length; i++)
         {
-            bool down = pad && IsGamepadButtonDown(0, PadKeys[i].Raw);
+            bool down = pad && IsGamepadButtonDown(id, PadKeys[i].Raw);
             if (down && !_padHeld[i]) { _padHeld[i] = true; input.PressKey(PadKeys[i].Key); }
             else if (!down && _padHeld[i]) { _padHeld[i] = false; if (!KeyboardHolds(PadKeys[i].Key)) input.ReleaseKey(PadKeys[i].Key); }
         }
@@ -91,11 +109,47 @@ internal sealed class InputSampler : IDisposable
 
         if (pad)
         {
-            var stick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            var stick = new Vector2(GetGamepadAxisMovement(id, GamepadAxis.LeftX), -GetGamepadAxisMovement(id, GamepadAxis.LeftY));
             if (stick.Length() < 0.15f) stick = Vector2.Zero;
             if (stick != Vector2.Zero || _stickActive) { input.Stick = stick; _stickActive = stick != Vector2.Zero; }
+            float lt = Trigger(GetGamepadAxisMovement(id, GamepadAxis.LeftTrigger), ref _leftArmed);
+            float rt = Trigger(GetGamepadAxisMovement(id, GamepadAxis.RightTrigger), ref _rightArmed);
+            if (lt != 0f || rt != 0f || _triggersActive)
+            {
+                input.LeftTrigger = lt; input.RightTrigger = rt;
+                _triggersActive = lt != 0f || rt != 0f;
+            }
+            var (strength, seconds) = input.TakeRumble();
+            if (strength > 0f) SetGamepadVibration(id, strength, strength, seconds);
         }
-        else if (_stickActive) { input.Stick = Vector2.Zero; _stickActive = false; }
+        else
+        {
+            if (_stickActive) { input.Stick = Vector2.Zero; _stickActive = false; }
+            if (_triggersActive) { input.LeftTrigger = input.RightTrigger = 0f; _triggersActive = false; }
+            _leftArmed = _rightArmed = false;
+            input.TakeRumble();
+        }
+    }
+
+    private bool _triggersActive, _leftArmed, _rightArmed, _padSeen;
+
+    // Triggers read -1 at rest and 1 pulled all the way. Some pads read 0 until first touched, which would be
+    // half ahead: a trigger counts only once it has been seen at rest.
+    private static float Trigger(float axis, ref bool armed)
+    {
+        if (!float.IsFinite(axis)) return 0f;
+        if (axis <= -0.9f) armed = true;
+        return armed ? Math.Clamp((axis + 1f) * 0.5f, 0f, 1f) : 0f;
+    }
+
+    // The pad in use stays while it is plugged in; otherwise the first one that is.
+    private bool FindPad()
+    {
+        if (_pad >= 0 && IsGamepadAvailable(_pad)) return true;
+        _pad = -1;
+        for (int i = 0; i < PadSlots; i++)
+            if (IsGamepadAvailable(i)) { _pad = i; return true; }
+        return false;
     }
 
     // A key held both on the keyboard and on the pad stays held until both let go.

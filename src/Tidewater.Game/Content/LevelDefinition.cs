@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Engine;
+using Tidewater.Game.Core;
 
 namespace Tidewater.Game.Content;
 
@@ -38,6 +39,8 @@ public sealed class LevelDefinition
     public ShipRouteDefinition? Rival { get; init; }
     /// <summary>Figures standing about on quays and decks.</summary>
     public IReadOnlyList<PassengerDefinition> Passengers { get; init; } = Array.Empty<PassengerDefinition>();
+    /// <summary>The medal thresholds in seconds, or none (the level awards no medal).</summary>
+    public MedalTimes? Medals { get; init; }
     /// <summary>Tutorial messages, in order; acknowledging the last counts as one objective.</summary>
     public IReadOnlyList<string> Tutorial { get; init; } = Array.Empty<string>();
 

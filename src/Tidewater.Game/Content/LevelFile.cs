@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Tidewater.Engine;
+using Tidewater.Game.Core;
 
 namespace Tidewater.Game.Content;
 
@@ -119,6 +120,7 @@ public static class LevelFile
                 Rival = root.TryGetProperty("rival", out var rivalEl) && rivalEl.ValueKind != JsonValueKind.Null
                     ? ReadShip(r, rivalEl, "rival", RivalKinds) : null,
                 Passengers = ReadList(r, root, "passengers", (el, at) => ReadPassenger(r, el, at)),
+                Medals = ReadMedals(r, root),
                 Tutorial = ReadList(r, root, "tutorial", (el, at) => el.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(el.GetString())
                     ? el.GetString()! : throw new LevelFileException(file, at, "must be a non-empty text")),
             };
@@ -146,6 +148,20 @@ public static class LevelFile
         }, "cutScene.shots");
         if (shots.Count == 0) throw new LevelFileException(r.File, "cutScene.shots", "must hold at least one shot");
         return new CutSceneDefinition(time, shots);
+    }
+
+    /// <summary>Gold, silver and bronze in seconds, each a longer time than the one before.</summary>
+    private static MedalTimes? ReadMedals(Reader r, JsonElement root)
+    {
+        if (!root.TryGetProperty("medals", out var el) || el.ValueKind == JsonValueKind.Null) return null;
+        var m = r.Object(root, "medals");
+        float gold = r.Number(m, "gold", "medals.gold");
+        float silver = r.Number(m, "silver", "medals.silver");
+        float bronze = r.Number(m, "bronze", "medals.bronze");
+        if (gold <= 0f || gold > 3600f) throw new LevelFileException(r.File, "medals.gold", "must be more than 0 and at most 3600 seconds");
+        if (silver <= gold || silver > 3600f) throw new LevelFileException(r.File, "medals.silver", "must be longer than gold and at most 3600 seconds");
+        if (bronze <= silver || bronze > 3600f) throw new LevelFileException(r.File, "medals.bronze", "must be longer than silver and at most 3600 seconds");
+        return new MedalTimes(gold, silver, bronze);
     }
 
     private static ShipRouteDefinition ReadShip(Reader r, JsonElement el, string at, string[] kinds)

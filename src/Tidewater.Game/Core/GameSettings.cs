@@ -9,7 +9,7 @@ namespace Tidewater.Game.Core;
 /// changes and takes effect at once; <see cref="Apply"/> puts the stored ones into effect at start.
 /// A stored value out of range is brought back into range, with a log line, and stored again.
 /// </summary>
-public static class GameSettings
+public static partial class GameSettings
 {
     public const string MusicVolumeKey = "musicVolume";
     public const string EffectsVolumeKey = "effectsVolume";

@@ -155,8 +155,17 @@ public class ShipDriveTests
         Steer(0f); host.Frame();
         Assert.Equal(0f, ship.Drive.SteerInput);
 
-        // A source the settings did not choose does nothing (the keys always work).
-        if (source != Source.Stick) { input.Stick = new Vector2(1, 0); host.Frame(); Assert.Equal(0f, ship.Drive.SteerInput); }
+        // An on-screen control the settings did not choose does nothing; the keys and the gamepad's stick always steer.
+        if (source == Source.Buttons || tiltOn) { ship.Drive.Wheel!.Value = 1f; host.Frame(); Assert.Equal(0f, ship.Drive.SteerInput); ship.Drive.Wheel.Value = 0f; }
+        if (source == Source.Wheel || tiltOn)
+        {
+            ship.Drive.RightButton!.Pressed = true; ship.Drive.RightButton.Amount = 1f;
+            host.Frame();
+            Assert.Equal(0f, ship.Drive.SteerInput);
+            ship.Drive.RightButton.Pressed = false;
+        }
+        input.Stick = new Vector2(-0.5f, 0); host.Frame();
+        Assert.Equal(-0.5f, ship.Drive.SteerInput);
     }
 
     [Fact]

@@ -9,11 +9,12 @@ namespace Tidewater.Game.Tests.Scenes;
 /// <summary>A headless run of the game's own build list with fresh progress, flags and analytics.</summary>
 public abstract class GameSceneTests : IDisposable
 {
-    protected readonly HeadlessHost _host = new(1f / 50f);
+    protected readonly HeadlessHost _host;
     protected readonly LogCapture _log = Log.Capture();
 
-    protected GameSceneTests()
+    protected GameSceneTests(float frameTime = 1f / 50f)
     {
+        _host = new HeadlessHost(frameTime);
         RemoteValues.ResetToDefaults();
         Prefs.Store = new PreferenceStore();
         Preferences.Forget();
@@ -32,7 +33,15 @@ public abstract class GameSceneTests : IDisposable
         return LevelManager.Instance!;
     }
 
-    public void Dispose()
+    /// <summary>Opens a level ready to sail: a cut scene (and its crane task) is skipped as a watched skip ad does it.</summary>
+    protected LevelManager OpenToSail(int mode, int level, int ship = 1)
+    {
+        var lm = OpenLevel(mode, level, ship);
+        if (lm.CurrentRecord.hasCutScene) { lm.StopAllSequences(); lm.ActivateLevelAfterCrane(); }
+        return lm;
+    }
+
+    public virtual void Dispose()
     {
         Time.TimeScale = 1f;
         _log.Dispose();

@@ -40,6 +40,8 @@ public sealed class ShipDrive : Component
     public SteeringWheel? Wheel;
     /// <summary>The on-screen steering buttons, read when the wheel is off.</summary>
     public PedalControl? LeftButton, RightButton;
+    /// <summary>The helm's keys (a key or a gamepad button each); the arrow keys steer as well.</summary>
+    public Key LeftKey = Key.A, RightKey = Key.D, LeftPadKey = Key.PadLeft, RightPadKey = Key.PadRight;
 
     // ---- handling -------------------------------------------------------------------------
 
@@ -217,8 +219,8 @@ public sealed class ShipDrive : Component
         Throttle = Gas?.Value ?? 0f;
         BrakeInput = Brake?.Value ?? 0f;
         var settings = SteeringSettings.Instance;
-        float keys = (Input.GetKey(Key.D) || Input.GetKey(Key.Right) ? 1f : 0f)
-                   - (Input.GetKey(Key.A) || Input.GetKey(Key.Left) ? 1f : 0f);
+        float keys = (Input.GetKey(RightKey) || Input.GetKey(RightPadKey) || Input.GetKey(Key.Right) ? 1f : 0f)
+                   - (Input.GetKey(LeftKey) || Input.GetKey(LeftPadKey) || Input.GetKey(Key.Left) ? 1f : 0f);
         bool wheel = !settings.Tilt && settings.SteeringWheel;
         // The wheel on screen turns with the keys, but only a hand on it steers through it.
         Wheel?.FollowKeys(wheel ? keys : 0f);
@@ -227,6 +229,8 @@ public sealed class ShipDrive : Component
         else if (wheel) steer = Wheel is { IsActiveAndEnabled: true } ? Wheel.HandValue : 0f;
         else steer = (RightButton?.Value ?? 0f) - (LeftButton?.Value ?? 0f);
         if (MathF.Abs(keys) > MathF.Abs(steer)) steer = keys;
+        // The gamepad's stick is the helm whatever the steering choice; with tilt on it already was.
+        if (MathF.Abs(Input.Stick.X) > MathF.Abs(steer)) steer = Input.Stick.X;
         SteerInput = Clamp(steer, -1f, 1f);
     }
 

@@ -4,7 +4,7 @@ namespace Tidewater.Engine;
 /// How the player steers, shared by every <see cref="ShipDrive"/> of the process. With
 /// <see cref="Tilt"/> on, the gamepad stick stands in for tilting the device; otherwise the on-screen
 /// <see cref="SteeringWheel"/> steers when <see cref="SteeringWheel"/> is on, and the left/right
-/// buttons when it is off. The A/D and arrow keys always steer.
+/// buttons when it is off. The helm keys, the arrow keys and the gamepad stick always steer.
 /// </summary>
 public sealed class SteeringSettings
 {

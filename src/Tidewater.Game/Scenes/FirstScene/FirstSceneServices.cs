@@ -16,6 +16,7 @@ public static class FirstSceneServices
     public static void Add(Scene scene)
     {
         GameSettings.Apply();
+        ControlBindings.ApplyAliases();
         AdmobMediationManagerSetup.AddTo(scene);
         MaxMediationManagerSetup.AddTo(scene);
         FireBaseManagerSetup.AddTo(scene);

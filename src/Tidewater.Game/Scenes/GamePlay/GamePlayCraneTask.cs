@@ -171,7 +171,8 @@ public static class GamePlayCraneTask
         MenuStyle.Button("Detach", right, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(250f, 90f), "RELEASE", hook.Detach, MenuStyle.Coral, fontSize: 34f);
 
         UiFactory.Label("Crane Keys", rect, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, 36f),
-            "A / D  turn     W / S  carriage     Q / E  rope up / down     Space  release", 26f, MenuStyle.Text).Owner.AddComponent<KeyHintText>();
+            "A / D  turn     W / S  carriage     Q / E  rope up / down     Space  release", 26f, MenuStyle.Text).Owner.AddComponent<KeyHintText>()
+            .Bound("{CraneTurnLeft} / {CraneTurnRight}  turn     {CraneCarriageOut} / {CraneCarriageBack}  carriage     {CraneRopeUp} / {CraneRopeDown}  rope up / down     {CraneRelease}  release");
 
         var keys = root.AddComponent<CraneKeys>();
         keys.Arm = arm; keys.Rope = reel; keys.Hook = hook;

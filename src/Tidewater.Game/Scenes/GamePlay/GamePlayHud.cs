@@ -41,6 +41,9 @@ public sealed class GamePlayHud
     /// <summary>Every button named for an operation, by that name (one name may have several buttons).</summary>
     public required IReadOnlyList<Button> OperationButtons { get; init; }
 
+    /// <summary>The buttons bound to <paramref name="operation"/>.</summary>
+    public IEnumerable<Button> ButtonsFor(string operation) => OperationButtons.Where(b => b.Owner.Name == operation);
+
     /// <summary>The widget of type <typeparamref name="T"/> (the first, for the result panels).</summary>
     public T Get<T>() where T : HudWidget => Widgets.OfType<T>().First();
 

@@ -92,6 +92,8 @@ public static class GamePlayScene
         recovery.Throttle = hud.Get<ThrottleLever>().Lever;
 
         GamePlayHarbourLife.Populate(lm, catalog, harbour, ship.Player.Transform, sounds.CheckPointSource);
+        GamePlayReplay.Build(lm, hud, ship, catalog, ChosenMode(), ChosenLevel());
+
         controller.SetActive(true);
         return lm;
     }
@@ -109,6 +111,7 @@ public static class GamePlayScene
 
     /// <summary>The mode and ship the controller will take: the menus' choice, else the scene's own.</summary>
     private static int ChosenMode() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.Mode : ConfiguredMode;
+    private static int ChosenLevel() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.CurrentLevel : ConfiguredLevel;
     private static int ChosenShip() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.shipSelected : ConfiguredShip;
 
     // ---- the ship ------------------------------------------------------------------------------

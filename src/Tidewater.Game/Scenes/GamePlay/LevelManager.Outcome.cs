@@ -55,6 +55,7 @@ public sealed partial class LevelManager
     {
         if (Objectives <= 0)
         {
+            Run?.Finish();
             if (_sailedSeconds < 0) _sailedSeconds = Time.GameTime - _sailStart;
             CutEngine();
             SFX_Elements.Background_SFX?.SetActive(false);

@@ -98,6 +98,9 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
     /// <summary>Run time: the pending rewarded ad reported completion.</summary>
     public bool rewaededVideoCompleted;
 
+    /// <summary>Scene: the attempt's clock, best time and ghost track.</summary>
+    public LevelRun? Run;
+
     /// <summary>Run time: coins this level has paid so far (the level reward and any double reward), for the result panel.</summary>
     public int CoinsEarned;
 
@@ -299,6 +302,7 @@ public sealed partial class LevelManager : Component, RewardedVideoListenrer
         GameAudio.Paused = false;
         Time.TimeScale = 1f;
         Game_Elements.Instruction_Panel?.SetActive(false);
+        Run?.Begin();
     }
 
     /// <summary>Kept for the tutorial's end; does nothing.</summary>

@@ -51,6 +51,7 @@ public static class LevelSelectScene
         {
             var titles = catalog.Mode(m).Select(l => l.Title).ToList();
             panels[m - 1] = LevelGrid.Build(canvas, modes[m - 1].Title, titles, select.SelectLevel, select.PlayLevel, select.ClosePanel);
+            LevelMedalBadge.DressAll(panels[m - 1].Buttons, m, catalog.Mode(m));
         }
 
         var hintSwitch = canvas.Owner.AddComponent<PanelKeyHints>();

@@ -52,7 +52,8 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        // An Esc a button took (the controls page's BACK over the settings) is that button's step back alone.
+        if (Input.BackPressed)
         {
             // Judged on last frame's screen, so a panel that closed itself on this same press does not also open the exit dialog.
             if (_overlayOpenAtFrameEnd) CloseTopOverlay();

@@ -106,10 +106,13 @@ public sealed class SettingsMenu : Component
     }
 
     /// <summary>The chosen option of a row wears the chosen face, with a caption readable on it.</summary>
-    private void Mark(Button? b, bool chosen)
+    private void Mark(Button? b, bool chosen) => Mark(b, chosen, ChosenFace, OtherFace);
+
+    /// <summary>Gives <paramref name="b"/> the chosen or the other face, with a caption readable on it.</summary>
+    internal static void Mark(Button? b, bool chosen, Color chosenFace, Color otherFace)
     {
         if (b?.TargetGraphic is not Image face) return;
-        face.Color = chosen ? ChosenFace : OtherFace;
+        face.Color = chosen ? chosenFace : otherFace;
         MenuStyle.CaptionOf(b).Color = MenuStyle.TextOn(face.Color);
     }
 

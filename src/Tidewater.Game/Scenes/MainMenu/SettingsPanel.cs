@@ -70,6 +70,10 @@ public static class SettingsPanel
             .Select((name, i) => Choice(card, $"GraphicsQuality({i})", name.ToUpperInvariant(), y, i * 250f, 230f, () => menu.GraphicsQuality(i), 30f))
             .ToArray();
 
+        // The controls page opens over the settings and goes back to them.
+        var controls = ControlsPanel.Build(canvas);
+        MenuStyle.Button("OpenControls", card, new Vector2(0f, 1f), new Vector2(CaptionX, -36f), new Vector2(300f, 92f), "CONTROLS",
+            () => controls.Owner.SetActive(true), MenuStyle.Sky, fontSize: 36f);
         MenuStyle.Button("CloseSettings", card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(360f, 92f), "CLOSE",
             menu.CloseSettings, MenuStyle.Sun, fontSize: 42f, shortcut: Key.Escape);
 

@@ -18,7 +18,8 @@ public sealed class InstructionCard : HudWidget
         _card = HudPieces.Panel(Owner, new Vector2(1040f, 600f), "MISSION", out _title);
         var text = UiFactory.Label("InstructionText", _card, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 250f), "", 36f, GamePlayHud.Text);
         UiFactory.Label("Controls Hint", _card, new Vector2(0.5f, 0f), new Vector2(0f, 410f), new Vector2(920f, 40f),
-            "W / S  throttle     A / D  steer     Esc  pause", 26f, GamePlayHud.SoftText).Owner.AddComponent<KeyHintText>();
+            "W / S  throttle     A / D  steer     Esc  pause", 26f, GamePlayHud.SoftText).Owner.AddComponent<KeyHintText>()
+            .Bound("{ThrottleUp} / {ThrottleDown}  throttle     {HelmLeft} / {HelmRight}  steer     {Horn}  horn     {PauseBack}  pause");
         HudPieces.Op(hud, "HideInstruction", _card, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(380f, 96f), "LET'S GO!",
             GamePlayHud.Sun, GamePlayHud.Ink, 44f, Key.Enter);
         if (hud.Level != null)

@@ -34,7 +34,7 @@ public sealed class SteeringControls : HudWidget
         // The key hint sits over the buttons, narrow enough to keep clear of the centred panels (and of the
         // test-ads badge that the sandbox puts in the bottom-left corner).
         UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(0f, -192f), new Vector2(380f, 30f), "steer with A / D or the arrows", 22f, GamePlayHud.Text)
-            .Owner.AddComponent<KeyHintText>();
+            .Owner.AddComponent<KeyHintText>().Bound("steer with {HelmLeft} / {HelmRight} or the arrows");
         if (hud.Drive != null)
         {
             hud.Drive.Wheel = Wheel;

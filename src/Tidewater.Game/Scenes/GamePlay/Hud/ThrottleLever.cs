@@ -21,10 +21,10 @@ public sealed class ThrottleLever : HudWidget
         back.RaycastTarget = false;
         var ahead = UiFactory.Label("Throttle Ahead", back, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(190f, 34f), "AHEAD  W", 24f, GamePlayHud.Sun);
         ahead.Bold = true;
-        ahead.Owner.AddComponent<KeyHintText>().WithoutHints = "AHEAD";
+        ahead.Owner.AddComponent<KeyHintText>().Bound("AHEAD  {ThrottleUp}", "AHEAD");
         var astern = UiFactory.Label("Throttle Astern", back, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(190f, 34f), "ASTERN  S", 24f, GamePlayHud.SoftText);
         astern.Bold = true;
-        astern.Owner.AddComponent<KeyHintText>().WithoutHints = "ASTERN";
+        astern.Owner.AddComponent<KeyHintText>().Bound("ASTERN  {ThrottleDown}", "ASTERN");
         // It fills from the rest mark, and its handle at either end stays clear of the AHEAD and ASTERN labels.
         Lever = UiFactory.Slider(GamePlayHud.ThrottleName, back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 300f),
             -1f, 1f, 0f, SliderDirection.BottomToTop, new Color(4, 20, 36, 230), GamePlayHud.Sea, GamePlayHud.Sun);
