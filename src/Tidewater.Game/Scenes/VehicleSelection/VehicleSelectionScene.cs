@@ -11,10 +11,8 @@ public static class VehicleSelectionScene
 {
     public const string Name = "VehicleSelection";
 
-    private static ShowroomFile? _file;
-
-    /// <summary>Names and prices, read once per process.</summary>
-    public static ShowroomFile File => _file ??= ShowroomFile.Load(ShowroomFile.DefaultFile);
+    /// <summary>Names, prices and figures, read once per process.</summary>
+    public static ShowroomFile File => ShowroomFile.Shipped;
 
     public static void Build(Scene scene) => Build(scene, File);
 
