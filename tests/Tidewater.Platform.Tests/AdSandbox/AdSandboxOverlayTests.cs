@@ -55,6 +55,23 @@ public class AdSandboxOverlayTests : IDisposable
     }
 
     [Fact]
+    public void Enter_closes_a_full_screen_ad_as_Esc_does()
+    {
+        var settings = new AdSandboxSettings();
+        foreach (var name in AdSandboxSettings.FormatNames) settings.Format(name)!.LatencySeconds = 0f;
+        var network = new SandboxAdNetwork(settings, new ConsentStore(), new AdSandboxOverlay());
+        SandboxFullScreenAd? ad = null;
+        network.Load(AdFormat.Interstitial, "unit-1", new AdRequest(), (a, _) => ad = a);
+        Assert.True(_host.RunUntil(() => ad != null, 1f));
+        ad!.Show();
+        _host.Frames(2);
+        Assert.NotNull(SceneObject.Find("AdSandboxFullScreen"));
+        _host.Runtime.Input.TapKey(Key.Enter);
+        _host.Frames(2);
+        Assert.Null(SceneObject.Find("AdSandboxFullScreen"));
+    }
+
+    [Fact]
     public void The_consent_card_dims_the_game_and_says_nothing_of_testers()
     {
         var settings = new AdSandboxSettings();

@@ -64,6 +64,9 @@ public static class VehicleSelectionScene
         var keys = obj.AddComponent<ShowroomKeys>();
         keys.LeftArrow = ui.LeftArrow;
         keys.RightArrow = ui.RightArrow;
+        var hints = obj.AddComponent<ShowroomKeyHints>();
+        hints.Hints = ui.KeyHints;
+        hints.Play = ui.Play.Owner;
         var fit = obj.AddComponent<ShowroomFit>();
         fit.Lens = floor.Camera;
         fit.Title = ui.Title;
