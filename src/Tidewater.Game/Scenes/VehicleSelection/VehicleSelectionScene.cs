@@ -64,9 +64,11 @@ public static class VehicleSelectionScene
         var keys = obj.AddComponent<ShowroomKeys>();
         keys.LeftArrow = ui.LeftArrow;
         keys.RightArrow = ui.RightArrow;
-        var hints = obj.AddComponent<ShowroomKeyHints>();
+        // Enter plays an owned ship and buys one not yet owned; the key line says which.
+        var hints = obj.AddComponent<PanelKeyHints>();
         hints.Hints = ui.KeyHints;
-        hints.Play = ui.Play.Owner;
+        hints.Panels = new[] { ui.Buy.Owner };
+        (hints.OpenText, hints.ClosedText) = (VehicleSelectionUi.BuyKeyText, VehicleSelectionUi.PlayKeyText);
         var fit = obj.AddComponent<ShowroomFit>();
         fit.Lens = floor.Camera;
         fit.Title = ui.Title;

@@ -16,6 +16,8 @@ public static class VehicleSelectionUi
     private const float ButtonWidth = 320f, ButtonGap = 20f, ColumnWidth = 2 * ButtonWidth + ButtonGap;
     /// <summary>Where the paint picker goes: the foot of the right-hand column.</summary>
     public static readonly Vector2 PaintAnchor = BottomRight, PaintPosition = new(-40f, -80f);
+    public const string PlayKeyText = "A / D  browse     Enter  play     Esc  back";
+    public const string BuyKeyText = "A / D  browse     Enter  buy     Esc  back";
     private static readonly Color Owned = new(120, 230, 150);
 
     /// <summary>The widgets the showroom's components are wired to.</summary>
@@ -82,7 +84,7 @@ public static class VehicleSelectionUi
         // Beside the back button, clear of it and of the ship arrow below.
         PromoPlacements.Icon(root, TopLeft, new Vector2(310f, 22f + MenuStyle.BannerRoom), 120f);
         PromoPlacements.FullScreen();
-        var hints = MenuStyle.KeyHints(root, ShowroomKeyHints.PlayText);
+        var hints = MenuStyle.KeyHints(root, PlayKeyText);
 
         var notEnough = MenuStyle.Panel(canvas.Transform, "NotEnoughCoinsPanel", new Vector2(900f, 440f), "NOT ENOUGH COINS", out var card, out _);
         UiFactory.Label("Body", card, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(780f, 130f),
