@@ -70,7 +70,10 @@ public static class DesktopApp
                 player = new InputScriptPlayer(plan.Script, new UiScriptTargets(w.Runtime), path => w.RequestScreenshot(PrepareShot(path)));
             }
             string? exitShot = options.Screenshot != null ? PrepareShot(options.Screenshot) : null;
-            code = window.Run(plan.FirstScene, StressProps.OnSecondFrame(player == null ? null : player.Tick), options.ExitAfter, exitShot);
+            var layout = options.LayoutFile != null ? new LayoutFile(options.LayoutFile) : null;
+            Action<Runtime, float>? perFrame = player == null ? null : player.Tick;
+            if (layout != null) perFrame = perFrame == null ? layout.Tick : perFrame + layout.Tick;
+            code = window.Run(plan.FirstScene, StressProps.OnSecondFrame(perFrame), options.ExitAfter, exitShot);
             Prefs.Save();
             AnalyticsService.FlushAtExit(TimeSpan.FromSeconds(3));
             Log.Info($"Tidewater closed with exit code {code}");

@@ -18,6 +18,8 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     /// <summary>Timed input replayed from the first frame.</summary>
     public string? InputScript { get; init; }
+    /// <summary>JSON file kept up to date with the pressable buttons' window rectangles, for tests that play with real input.</summary>
+    public string? LayoutFile { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 
@@ -33,6 +35,8 @@ public sealed record DesktopOptions
         "                         key-down K, key-up K, tap K, click NAME, click-within SECONDS NAME,\n" +
         "                         click-at X Y, drag X1 Y1 X2 Y2 SECONDS, screenshot FILE, quit\n" +
         "                         (coordinates in 1920x1080 reference units; '#' starts a comment)\n" +
+        "  --layout-file FILE     keep FILE up to date with the pressable buttons' window rectangles,\n" +
+        "                         the focused button and the next gate's bearing, as JSON\n" +
         "  -h, --help             show this text\n" +
         "  --version              show the release number\n";
 
@@ -56,7 +60,7 @@ public sealed record DesktopOptions
                 name = arg[..eq];
                 value = arg[(eq + 1)..];
             }
-            if (name is not ("--data-dir" or "--scene" or "--exit-after" or "--screenshot" or "--input-script"))
+            if (name is not ("--data-dir" or "--scene" or "--exit-after" or "--screenshot" or "--input-script" or "--layout-file"))
             {
                 error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                 return null;
@@ -75,6 +79,7 @@ public sealed record DesktopOptions
                 case "--scene": o = o with { Scene = value }; break;
                 case "--screenshot": o = o with { Screenshot = value }; break;
                 case "--input-script": o = o with { InputScript = value }; break;
+                case "--layout-file": o = o with { LayoutFile = value }; break;
                 case "--exit-after":
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
                         || !float.IsFinite(s) || s <= 0f)

@@ -13,7 +13,8 @@ namespace Tidewater.Engine;
 /// nothing to focus the keys are left alone, so a driving scene keeps its arrows.
 /// The focus starts on a screen's main action: a widget marked <see cref="Selectable.MainAction"/>, else
 /// the button whose own key is Enter, else the first in reading order. A panel that comes up with a main
-/// action of its own takes the focus there, so Enter does what the panel's key hints say.
+/// action of its own takes the focus there, so Enter does what the panel's key hints say; Enter pressed
+/// before the focus shows presses that main action.
 /// </summary>
 internal sealed class UiNavigator
 {
@@ -42,9 +43,11 @@ internal sealed class UiNavigator
         _pressedThisFrame = Key.None;
         EndActivation(input);
 
+        // Enter before any navigation presses the screen's main action, when no button has Enter as its own key.
+        bool bareEnter = !Visible && input.GetKeyDown(Key.Enter) && !ui.IsOwnKey(Key.Enter);
         bool navKey = input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down)
             || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)
-            || (Visible && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)));
+            || (Visible && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) || bareEnter;
         bool hoverChanged = ui.Hovered != _lastHovered;
         // Only a pointer that moved takes the focus: a new screen under a resting pointer keeps its main action.
         bool pointerMoved = input.MousePosition != _lastPointer;
@@ -68,6 +71,12 @@ internal sealed class UiNavigator
         // A shown focus carries over to the next screen, onto its main action.
         if (Focused == null && Visible) Focused = Default();
         if (!navKey) return;
+        if (bareEnter)
+        {
+            if (Default() is not Button { MainAction: true, IsInteractive: true } main) return;
+            Visible = true;
+            Focused = main;
+        }
 
         if (input.GetKeyDown(Key.Tab))
         {

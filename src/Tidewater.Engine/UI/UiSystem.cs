@@ -359,6 +359,14 @@ public sealed class UiSystem
         return first;
     }
 
+    /// <summary>The buttons and sliders a player can press now, each with its window rectangle, in draw order.</summary>
+    public void CollectPressable(List<(Selectable Control, RectF Rect)> into)
+    {
+        into.Clear();
+        foreach (var s in _selectables)
+            if (s.IsInteractive && IsReachable(s) && TryRectOf(s, out var rect)) into.Add((s, rect));
+    }
+
     /// <summary>The window-pixel centre of <see cref="FindButton"/>'s button; false when there is none.</summary>
     public bool TryGetButtonCentre(string name, out Vector2 windowCentre)
     {

@@ -59,6 +59,9 @@ public sealed partial class AdmobMediationManager : PersistentSingleton<AdmobMed
 
     private static SandboxAdNetwork Network => SandboxAdNetwork.Current;
 
+    /// <summary>One of this manager's full-screen ads is up.</summary>
+    public bool IsFullScreenShowing => Network.Showing != null;
+
     // ---- lifecycle -------------------------------------------------------------------------
 
     protected override void Start()

@@ -14,6 +14,10 @@ public static class AdsUtility
     private static AdmobMediationManager? Admob => Live(AdmobMediationManager.Instance);
     private static MaxMediationManager? Max => Live(MaxMediationManager.Instance);
 
+    /// <summary>A full-screen ad of either manager covers the game now.</summary>
+    public static bool IsFullScreenAdShowing =>
+        Admob?.IsFullScreenShowing == true || Max != null && MediationNetwork.Current is SandboxMediationNetwork { Showing: not null };
+
     public static void showAd(bool isGamePlay)
     {
         if (!RemoteValues.isShowAds) return;

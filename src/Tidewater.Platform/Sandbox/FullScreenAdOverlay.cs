@@ -45,6 +45,7 @@ public sealed class FullScreenAdOverlay
         var closeButton = close.AddComponent<Button>();
         closeButton.TargetGraphic = closeImage;
         closeButton.Shortcut = Key.Escape;
+        closeButton.MainAction = true; // Enter closes it too, as Esc does
         closeButton.OnClick.AddListener(session.Close);
         UiFactory.ShowStates(closeButton);
         var closeText = SandboxUi.Child(close, "Text").AddComponent<Label>();

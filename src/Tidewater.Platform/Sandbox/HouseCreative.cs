@@ -40,7 +40,8 @@ internal static class HouseCreative
         UiRect.Of(action).Place(new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(520, 110));
         action.AddComponent<Image>().Set(look.Accent);
         Text(action, "Text", new Vector2(0.5f, 0.5f), new Vector2(500, 100), look.Action, 46, Color.White, bold: true);
-        Badge(panel, new Vector2(36, 36), 1f);
+        // Bottom-left: the game's own test-ads marker sits in the top-left corner over every screen.
+        Badge(panel, new Vector2(0f, 1f), new Vector2(36, -36), 1f);
     }
 
     /// <summary>A banner-sized house ad: a small ship, the slogan and the call to action.</summary>
@@ -65,7 +66,8 @@ internal static class HouseCreative
         }
         else
         {
-            Ship(box, new Vector2(0.1f, 0.72f), s * 0.45f, look);
+            // Clear of the test-ads marker over the strip's left end.
+            Ship(box, new Vector2(0.165f, 0.72f), s * 0.45f, look);
             // Sized to fit one line between the ship and the call to action, however narrow the window.
             float fit = size.X * 0.54f / MathF.Max(1, look.Slogan.Length) / 0.6f;
             Text(box, "Slogan", new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.56f, size.Y - 8), look.Slogan, Math.Clamp(MathF.Min(size.Y / 3.2f, fit), 10f, 28f), Color.White, bold: true);
@@ -74,7 +76,10 @@ internal static class HouseCreative
             action.AddComponent<Image>().Set(look.Accent);
             Text(action, "Text", new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.2f, size.Y * 0.6f), look.Action, Math.Clamp(size.Y / 4.5f, 10f, 22f), Color.White, bold: true);
         }
-        Badge(box, new Vector2(4, 4), Math.Clamp(size.Y / 200f, 0.35f, 0.6f));
+        // A strip banner's left end lies under the game's own test-ads marker, so its badge sits under the slogan.
+        float badgeScale = Math.Clamp(size.Y / 200f, 0.35f, 0.6f);
+        if (tall) Badge(box, Vector2.Zero, new Vector2(4, 4), badgeScale);
+        else Badge(box, new Vector2(0.5f, 1f), new Vector2(0f, -3f), badgeScale);
         return image;
     }
 
@@ -119,10 +124,10 @@ internal static class HouseCreative
         Block("Wake", 0, 14, 420, 10, new Color(240, 248, 255, 180));
     }
 
-    private static void Badge(SceneObject parent, Vector2 corner, float scale)
+    private static void Badge(SceneObject parent, Vector2 anchor, Vector2 corner, float scale)
     {
         var badge = SandboxUi.Child(parent, "TestAdBadge");
-        UiRect.Of(badge).Place(new Vector2(0f, 0f), corner, new Vector2(150, 46) * scale);
+        UiRect.Of(badge).Place(anchor, corner, new Vector2(150, 46) * scale);
         var image = badge.AddComponent<Image>();
         image.Color = BadgeColour;
         image.RaycastTarget = false;

@@ -325,6 +325,23 @@ public class UiNavigationTests
         Assert.Equal(new[] { "press", "release", "click" }, playJ);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a screen whose own button has Enter keeps it
+    public void EnterBeforeAnyNavigationPressesTheMainAction_UnlessAButtonOwnsEnter(bool ownedEnter)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiBuild.Canvas();
+        var (owner, ownerJ) = UiBuild.Button("Wheel", canvas, 100, 100);
+        var (keys, keysJ) = UiBuild.Button("Keys", canvas, 500, 100);
+        keys.MainAction = true;
+        if (ownedEnter) owner.Shortcut = Key.Enter;
+        host.Frame();
+        Tap(host, Key.Enter);
+        Assert.Equal(ownedEnter ? new[] { "press", "release", "click" } : Array.Empty<string>(), ownerJ);
+        Assert.Equal(ownedEnter ? Array.Empty<string>() : new[] { "press", "release", "click" }, keysJ);
+    }
+
     private sealed class BackProbe : Component
     {
         public List<bool> Seen = new();

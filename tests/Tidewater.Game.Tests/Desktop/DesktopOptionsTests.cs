@@ -10,7 +10,7 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--scene=GamePlay", "--exit-after", "2.5",
-            "--screenshot=/tmp/s.png", "--input-script", "/tmp/in.txt",
+            "--screenshot=/tmp/s.png", "--input-script", "/tmp/in.txt", "--layout-file=/tmp/layout.json",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -19,6 +19,7 @@ public class DesktopOptionsTests
         Assert.Equal(2.5f, o.ExitAfter);
         Assert.Equal("/tmp/s.png", o.Screenshot);
         Assert.Equal("/tmp/in.txt", o.InputScript);
+        Assert.Equal("/tmp/layout.json", o.LayoutFile);
         Assert.False(o.ShowHelp);
     }
 

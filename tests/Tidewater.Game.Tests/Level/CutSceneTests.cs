@@ -6,9 +6,9 @@ namespace Tidewater.Game.Tests.Level;
 
 public sealed class CutSceneTests
 {
-    private static LevelSceneFixture WithCutScenes()
+    private static LevelSceneFixture WithCutScenes(HeadlessHost? host = null)
     {
-        var f = new LevelSceneFixture();
+        var f = host == null ? new LevelSceneFixture() : new LevelSceneFixture(host);
         f.Configure = lm =>
         {
             lm.skipBtn = new SceneObject("SkipBtn");
@@ -45,6 +45,24 @@ public sealed class CutSceneTests
         Assert.Equal(!crane, f.Active(lm.CurrentRecord.LevelObject));
         Assert.Equal(!crane, f.Active(lm.Game_Elements.Instruction_Panel));
         Assert.Equal(crane, f.Active(lm.skipBtn));
+    }
+
+    [Fact]
+    public void The_cut_scene_waits_for_the_level_start_ad_to_close()
+    {
+        using var ads = new Ads.AdsWorld();
+        ads.StartPastFirstAppOpen();
+        Tidewater.Game.Advertising.AdsUtility.showAd(true); // as vehicle selection does on the way in
+        Assert.True(ads.Host.RunUntil(() => ads.Network.Showing != null, 5f), "no interstitial came up");
+        using var f = WithCutScenes(ads.Host);
+        var lm = f.Open(1, 1);
+        f.Host.RunFor(2f);
+        Assert.False(f.Active(lm.CurrentRecord.CutScene));
+        Assert.False(f.Active(lm.skipBtn));
+        ads.CloseShowing();
+        f.Host.RunFor(0.1f);
+        Assert.True(f.Active(lm.CurrentRecord.CutScene));
+        Assert.True(f.Active(lm.skipBtn));
     }
 
     [Fact]

@@ -148,7 +148,8 @@ public sealed class ShippedLevelsTests : IDisposable
     [MemberData(nameof(RivalLevels))]
     public void AClean_runBeatsTheRival_AndASlowOneLosesToIt(int mode, int level)
     {
-        int ship = mode == 2 ? 1 : 2;
+        // The slowest ship of the mode: the free ferry, or the first jet ski.
+        const int ship = 1;
         var clean = Sail(mode, level, ship);
         Assert.True(clean != null, $"mode {mode} level {level}: the rival beat a clean run");
         Assert.False(GameManager.Instance.IsLoose);

@@ -149,6 +149,23 @@ public sealed class BusSelectionTests
     }
 
     [Fact]
+    public void On_a_ship_not_owned_the_hint_line_says_enter_buys_and_enter_buys_it()
+    {
+        using var w = new ShowroomWorld(coins: 1_000_000);
+        var hints = SceneObject.FindComponent<PanelKeyHints>()!.Hints!;
+        Assert.Equal(VehicleSelectionUi.PlayKeyText, hints.Text);
+        w.Run(1.6f);
+        w.Click("RightFun");
+        w.Host.Frames(2);
+        Assert.Equal(VehicleSelectionUi.BuyKeyText, hints.Text);
+        w.Host.Runtime.Input.TapKey(Key.Enter);
+        w.Host.Frames(2);
+        Assert.Equal(1, Prefs.GetInt(w.Screen.CurrentKey));
+        Assert.Equal(1_000_000 - w.Screen.prices[1], Preferences.Instance.Coins);
+        Assert.Equal(VehicleSelectionUi.PlayKeyText, hints.Text);
+    }
+
+    [Fact]
     public void Back_and_Esc_go_to_level_selection_but_Esc_first_closes_an_open_panel()
     {
         using var w = new ShowroomWorld();

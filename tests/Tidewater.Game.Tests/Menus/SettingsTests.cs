@@ -191,7 +191,7 @@ public sealed class SettingsTests : IDisposable
         var canvas = UiFactory.Canvas("Menu Canvas");
         var hint = MenuStyle.KeyHints(canvas, "Esc  back");
         var hud = GamePlayHud.Build();
-        hud.InstructionPanel.SetActive(true);
+        hud.Get<InstructionCard>().Owner.SetActive(true);
         _host.Frame();
         Label Hud(string name) => hud.MainCanvas.Owner.GetComponentsInChildren<Label>(true)
             .Concat(hud.PanelCanvas.Owner.GetComponentsInChildren<Label>(true)).First(l => l.Owner.Name == name);

@@ -58,3 +58,45 @@ public sealed class ShowroomFileTests
         Assert.Equal(ShipModels.Default.Name, file.Ships[0].Name);
     }
 }
+
+/// <summary>The shipped line-up is worth climbing: what costs more sails better.</summary>
+public sealed class ShowroomProgressionTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_dearer_ship_is_better_in_something_and_worse_in_nothing(int mode)
+    {
+        using var log = Log.Capture();
+        var entries = ShowroomFile.Load(ShowroomFile.DefaultFile).For(mode);
+        Assert.Empty(log.Errors);
+        foreach (var cheap in entries)
+            foreach (var dear in entries.Where(e => e.Price > cheap.Price))
+                Assert.True(dear.Figures.Beats(cheap.Figures), $"{dear.Name} ({dear.Price}, {dear.Figures}) is not better than {cheap.Name} ({cheap.Price}, {cheap.Figures})");
+        Assert.Equal(entries.Count, entries.Select(e => e.Price).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_liner_turns_slowest_of_the_paid_ships_and_none_is_faster_at_sea()
+    {
+        var ships = ShowroomFile.Load(ShowroomFile.DefaultFile).Ships;
+        var liner = ships[1].Figures;
+        Assert.Equal(ShipHandling.Liner, ShipModels.HandlingFor(1, 2));
+        Assert.Equal(ships.Max(s => s.Figures.TopSpeed), liner.TopSpeed);
+        Assert.All(ships.Skip(2), s => Assert.True(s.Figures.TurnRate > liner.TurnRate));
+        Assert.True(ships[0].Figures.TopSpeed < liner.TopSpeed);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(1, 6)]
+    [InlineData(2, 4)]
+    public void The_gameplay_drives_a_ship_by_its_card(int mode, int ship)
+    {
+        var card = ShipFigures.For(mode, ship);
+        var rig = GamePlayScene.BuildShip(mode, ship);
+        Assert.Equal(card.Acceleration, rig.Drive.Acceleration);
+        Assert.Equal(card.TurnRate, rig.Drive.TurnRate);
+        if (mode != 2) Assert.Equal(card.TopSpeed, rig.Drive.TopSpeed);
+    }
+}

@@ -27,14 +27,14 @@ public sealed class ShowroomRewardTests
         Assert.InRange(waited, LockedShipOffer.DwellSeconds - 0.05f, LockedShipOffer.DwellSeconds + 0.1f);
         var label = w.Offer.timerText!;
         Assert.Equal("4 sec", label.Text);
-        foreach (var expected in new[] { "3sec", "2sec", "1sec" })
+        foreach (var expected in new[] { "3 sec", "2 sec", "1 sec" })
         {
             w.Run(1f);
             Assert.Equal(expected, label.Text);
             Assert.DoesNotContain(RewardedAsked, w.Log.Texts);
         }
         w.Run(1f);
-        Assert.Equal("0sec", label.Text);
+        Assert.Equal("0 sec", label.Text);
         Assert.Contains(RewardedAsked, w.Log.Texts);
         Assert.False(w.Offer.Owner.ActiveSelf); // no ad to show: it closes and grants nothing
         Assert.NotEqual("Owned", w.Screen.price!.Text);
@@ -57,7 +57,7 @@ public sealed class ShowroomRewardTests
         Assert.True(w.Click("NoThankx"));
         Assert.False(w.Offer.Owner.ActiveSelf);
         w.Run(5f);
-        Assert.Equal("2sec", w.Offer.timerText!.Text);
+        Assert.Equal("2 sec", w.Offer.timerText!.Text);
         Assert.DoesNotContain(RewardedAsked, w.Log.Texts);
         Assert.True(w.Shown(w.Screen.buyButton));
     }

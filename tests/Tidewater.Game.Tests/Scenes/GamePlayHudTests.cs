@@ -13,13 +13,14 @@ public sealed class GamePlayHudTests : GameSceneTests
         OpenLevel(1, 1, 1);
         Assert.True(_host.ClickButton("HideInstruction"));
         _host.Runtime.Input.PressKey(Key.W);
-        var hud = SceneObject.FindComponent<GamePlayHudDriver>()!;
+        var gauge = SceneObject.FindComponent<SpeedGauge>()!;
+        var drive = SceneObject.FindComponent<ShipDrive>()!;
         var shown = new HashSet<string>();
         for (int i = 0; i < 150; i++)
         {
             _host.Frame();
-            Assert.Equal($"{(int)MathF.Round(MathF.Abs(hud.Drive!.SpeedKmh))} km/h", hud.Speed!.Text);
-            shown.Add(hud.Speed.Text);
+            Assert.Equal($"{(int)MathF.Round(MathF.Abs(drive.SpeedKmh))} km/h", gauge.Reading.Text);
+            shown.Add(gauge.Reading.Text);
         }
         Assert.True(shown.Count > 10, string.Join(", ", shown));
     }
@@ -30,14 +31,9 @@ public sealed class GamePlayHudTests : GameSceneTests
     [InlineData(1000, "1000 km/h")]
     public void Speed_texts_past_the_usual_range_read_the_same(int kmh, string text)
     {
-        Assert.Equal(text, GamePlayHudDriver.SpeedText(kmh));
-        Assert.Equal(text, GamePlayHudDriver.SpeedText(kmh));
+        Assert.Equal(text, SpeedGauge.SpeedText(kmh));
+        Assert.Equal(text, SpeedGauge.SpeedText(kmh));
     }
-
-    private static readonly string[] CornerWidgets =
-        { "PauseGame", "Throttle Panel", "Lever Model Frame", "MiniMap", GamePlayHud.SteeringWheelName, GamePlayHud.SteerLeftName, GamePlayHud.SteerRightName, "Steer Keys" };
-    private static readonly string[] CentredPanels =
-        { "Instruction_Panel", "Pause Panel", "LevelComplete", "FinalComplete", "LevelFailed", "RewardedDailouge" };
 
     private static bool Overlap(RectF a, RectF b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
@@ -45,6 +41,10 @@ public sealed class GamePlayHudTests : GameSceneTests
 
     private static SceneObject Named(string name) =>
         SceneManager.ActiveScene.AllObjects(includeInactive: true).First(o => o.Name == name && o.GetComponent<UiRect>() != null);
+
+    private static List<(string name, RectF r)> Widgets(HudPlace place) =>
+        SceneManager.ActiveScene.AllObjects(includeInactive: true).Select(o => o.GetComponent<HudWidget>()).OfType<HudWidget>()
+            .Where(w => w.Place == place).SelectMany(w => w.Frames.Select(f => (w.Owner.Name, f.ScreenRect))).ToList();
 
     [Theory]
     [InlineData(800, 600)]   // 4:3
@@ -54,26 +54,30 @@ public sealed class GamePlayHudTests : GameSceneTests
     [InlineData(1920, 1200)] // 16:10
     [InlineData(2560, 1080)] // 21:9
     [InlineData(640, 360)]   // small
-    public void Every_panel_keeps_clear_of_the_corner_widgets_and_text_stays_readable(int width, int height)
+    public void Every_widget_keeps_its_place_and_text_stays_readable(int width, int height)
     {
         _host.ScreenWidth = width; _host.ScreenHeight = height;
         OpenLevel(1, 1, 1);
         // Panels rise into place as they open; the layout is judged where they come to rest.
         _host.Frames(50);
-        var corners = CornerWidgets.Select(n => (n, r: RectOf(Named(n)))).ToList();
-        foreach (var (name, r) in corners)
+        var edges = Widgets(HudPlace.Edge);
+        var under = Widgets(HudPlace.UnderPanels);
+        var panels = Widgets(HudPlace.Panel);
+        Assert.Contains(edges, e => e.name == "MiniMap");
+        Assert.Contains(under, e => e.name == "Level Title");
+        Assert.Contains(edges, e => e.name == "Gate Guide");
+        Assert.Contains(panels, e => e.name == "RewardedDailouge");
+        foreach (var (name, r) in edges.Concat(under).Concat(panels))
             Assert.True(r.Left >= 0 && r.Top >= 0 && r.Right <= width && r.Bottom <= height, $"{name} {r} is off the {width}x{height} window");
-        foreach (var panel in CentredPanels)
-        {
-            var cardObj = Named(panel).Transform.Find("Card")!.Owner;
-            var card = RectOf(cardObj);
-            Assert.True(card.Left >= 0 && card.Top >= 0 && card.Right <= width && card.Bottom <= height, $"{panel} {card} is off the window");
-            foreach (var (name, r) in corners)
+        // Widgets of the driving view never run into each other; a panel may cover the read-outs but not the edges.
+        var driving = edges.Concat(under).ToList();
+        for (int i = 0; i < driving.Count; i++)
+            for (int j = i + 1; j < driving.Count; j++)
+                if (i < edges.Count && driving[i].name != driving[j].name)
+                    Assert.False(Overlap(driving[i].r, driving[j].r), $"{driving[i].name} {driving[i].r} runs into {driving[j].name} {driving[j].r} at {width}x{height}");
+        foreach (var (panel, card) in panels)
+            foreach (var (name, r) in edges)
                 Assert.False(Overlap(card, r), $"{panel} {card} covers {name} {r} at {width}x{height}");
-        }
-        var title = RectOf(Named("Level Title"));
-        foreach (var name in new[] { "MiniMap", "PauseGame", "Timer" })
-            Assert.False(Overlap(title, RectOf(Named(name))), $"the level title {title} runs into {name} at {width}x{height}");
         // Every caption of the HUD and its panels is drawn at a readable size.
         foreach (var label in SceneManager.ActiveScene.AllObjects(includeInactive: true).Select(o => o.GetComponent<Label>()).OfType<Label>())
         {
@@ -150,7 +154,7 @@ public sealed class GamePlayHudTests : GameSceneTests
         var ship = SceneObject.FindComponent<ShipDrive>()!.Transform;
         ship.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2f); // facing east
         _host.Frame();
-        var arrow = Named("MiniMap View").GetComponentsInChildren<Image>().Single(i => i.Texture == GamePlayMinimap.ArrowPicture);
+        var arrow = Named("MiniMap View").GetComponentsInChildren<Image>().Single(i => i.Texture == GamePlayMinimap.ArrowPicture && i.Rect.AnchoredPosition == System.Numerics.Vector2.Zero);
         Assert.True(arrow.Owner.ActiveSelf);
         Assert.Equal(arrow.Rect.Size.X, arrow.Rect.Size.Y);
         // Turned a quarter clockwise on screen: the arrowhead points east.

@@ -181,7 +181,7 @@ public sealed class GamePlaySceneTests : GameSceneTests
         Assert.False(lm.VictoryPanel!.ActiveSelf);
         _host.Frame();
         Assert.Equal("DOUBLE YOUR REWARD", lm.RewardedTxt!.Text);
-        Assert.Equal(GamePlayHudDriver.BonusHint, Named("Offer Hint").GetComponent<Label>()!.Text);
+        Assert.Equal(OfferCard.BonusHint, Named("Offer Hint").GetComponent<Label>()!.Text);
         Assert.True(_host.ClickButton("NoThanks"));
         Assert.True(_host.RunUntil(() => lm.Game_Elements.LevelComplete!.ActiveInHierarchy, 10f));
         Assert.Equal(15000, Preferences.Instance.Coins);

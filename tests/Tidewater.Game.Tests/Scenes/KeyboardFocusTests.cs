@@ -26,9 +26,9 @@ public sealed class KeyboardFocusTests : GameSceneTests
     {
         _host.Runtime.LoadFirstScene(1);
         _host.Frames(2);
-        Tap(Key.Tab);
-        Assert.Equal("ControllSelection(1)", Focus);
+        // Enter on the steering question takes buttons and keys, the stored default.
         Tap(Key.Enter);
+        Assert.Equal(0, Prefs.GetInt("btn", -1));
         Assert.Equal("GetReward", Focus);
         Tap(Key.Enter);
         Assert.Equal("PlayBtn", Focus);

@@ -78,7 +78,7 @@ public sealed class LookAndFeelTests : GameSceneTests
         var ring = UiFactory.Image("Ring", canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(100f), Color.White);
         var face = UiFactory.Image("Face", ring, new Vector2(0.5f), Vector2.Zero, new Vector2(80f), Color.White);
         ring.Owner.SetActive(false);
-        HudWidgets.DressCountdownRing(ring, face);
+        HudPieces.DressCountdownRing(ring, face);
         ring.Owner.SetActive(true);
         _host.Frame();
         Assert.Equal(FillMethod.Radial, ring.FillMethod);

@@ -84,7 +84,8 @@ public sealed class ScreenOverlapTests : GameSceneTests
         _host.RunFor(screen.EndsWith("message", StringComparison.Ordinal) ? 0.6f : 4f);
         var all = ScreenElements.Visible(_host);
         all.AddRange(AdSpaces(_host));
-        var found = ScreenElements.Overlaps(_host, all, ("TEST ADS marker", "top banner"), ("Chosen Paint", "SelectPaint(*"));
+        // The next gate's marker rides on the gate in the 3D view (or at the window's edge), over whatever lies there.
+        var found = ScreenElements.Overlaps(_host, all, ("TEST ADS marker", "top banner"), ("Chosen Paint", "SelectPaint(*"), (GateMarker.MarkName, "*"));
         foreach (var f in found) _out.WriteLine(f);
         Assert.True(found.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", found));
     }

@@ -166,7 +166,7 @@ public sealed class CraneTests
     }
 
     [Fact]
-    public void AContainerReachingTheDropZoneIsDeliveredOnce_EvenWithoutTheHook_AndTheLevelStartsHalfASecondLater()
+    public void AContainerReachingTheDropZoneIsDeliveredOnce_EvenWithoutTheHook_AndTheLevelStartsAfterTheWordOfSuccess()
     {
         using var w = new CraneWorld();
         var body = w.Container.GetComponent<Rigidbody>()!;
@@ -179,7 +179,7 @@ public sealed class CraneTests
         Assert.Equal(w.Zone.Transform.Position, w.Container.Transform.Position);
         Assert.True(w.Sound.IsPlaying);
         Assert.True(w.F.Active(w.Lm.Cranee));
-        w.F.Host.RunFor(0.4f);
+        w.F.Host.RunFor(ContainerDrope.DeliveredSeconds - 0.1f);
         Assert.False(w.F.Active(w.Lm.CurrentRecord.LevelObject));
         w.F.Host.RunFor(0.2f);
         Assert.False(w.F.Active(w.Lm.Cranee));

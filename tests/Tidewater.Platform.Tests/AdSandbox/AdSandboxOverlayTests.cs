@@ -24,17 +24,24 @@ public class AdSandboxOverlayTests : IDisposable
     private static IEnumerable<string> TextsUnder(string root) =>
         SceneObject.Find(root)!.GetComponentsInChildren<Label>().Select(l => l.Text);
 
-    [Fact]
-    public void A_full_screen_ad_and_a_banner_are_house_creatives_with_a_test_badge_and_their_unit_only_in_the_log()
+    /// <summary>A sandbox network with no load delay, and an interstitial of <paramref name="unit"/> on screen.</summary>
+    private SandboxAdNetwork ShowInterstitial(string unit)
     {
         var settings = new AdSandboxSettings();
         foreach (var name in AdSandboxSettings.FormatNames) settings.Format(name)!.LatencySeconds = 0f;
         var network = new SandboxAdNetwork(settings, new ConsentStore(), new AdSandboxOverlay());
         SandboxFullScreenAd? ad = null;
-        network.Load(AdFormat.Interstitial, "unit-12345/abc", new AdRequest(), (a, _) => ad = a);
+        network.Load(AdFormat.Interstitial, unit, new AdRequest(), (a, _) => ad = a);
         Assert.True(_host.RunUntil(() => ad != null, 1f));
         ad!.Show();
         _host.Frames(2);
+        return network;
+    }
+
+    [Fact]
+    public void A_full_screen_ad_and_a_banner_are_house_creatives_with_a_test_badge_and_their_unit_only_in_the_log()
+    {
+        var network = ShowInterstitial("unit-12345/abc");
 
         var texts = TextsUnder("AdSandboxFullScreen").ToList();
         Assert.Contains("TEST AD", texts);
@@ -52,6 +59,16 @@ public class AdSandboxOverlayTests : IDisposable
         var bannerTexts = TextsUnder("SandboxBigBanner").ToList();
         Assert.Contains("TEST AD", bannerTexts);
         Assert.DoesNotContain(bannerTexts, t => t.Contains("big-unit-9"));
+    }
+
+    [Fact]
+    public void Enter_closes_a_full_screen_ad_as_Esc_does()
+    {
+        ShowInterstitial("unit-1");
+        Assert.NotNull(SceneObject.Find("AdSandboxFullScreen"));
+        _host.Runtime.Input.TapKey(Key.Enter);
+        _host.Frames(2);
+        Assert.Null(SceneObject.Find("AdSandboxFullScreen"));
     }
 
     [Fact]

@@ -56,6 +56,11 @@ public sealed class ShipDrive : Component
     public float FullRudderSpeed = 0.3f;
     /// <summary>Share of the turn rate left at rest (thrusters).</summary>
     public float RestTurn = 0.08f;
+    /// <summary>
+    /// Share of the turn rate the propeller's wash over the rudder gives at full throttle, with or without way on:
+    /// a ship held against a quay can still swing its stern off.
+    /// </summary>
+    public float WashTurn = 0.35f;
     /// <summary>How quickly the turn rate follows the rudder, per second: the inertia of the hull.</summary>
     public float TurnResponse = 1.2f;
     /// <summary>How quickly the rudder follows the steering, full travel per second.</summary>
@@ -253,7 +258,7 @@ public sealed class ShipDrive : Component
     private Vector3 Turn(Vector3 w, Quaternion rot, Vector3 forward, Vector3 right, float ahead, float vTop, float dt)
     {
         float bite = Math.Clamp(MathF.Abs(ahead) / (Math.Max(0.01f, FullRudderSpeed) * vTop), 0f, 1f);
-        float authority = Math.Max(Math.Clamp(RestTurn, 0f, 1f), bite);
+        float authority = Math.Max(Math.Max(Math.Clamp(RestTurn, 0f, 1f), bite), Math.Clamp(WashTurn, 0f, 1f) * Throttle);
         float astern = ahead < -0.3f ? -1f : 1f; // astern the rudder works the other way
         float yawTarget = _rudder * TurnRate * MathUtil.Deg2Rad * authority * astern;
         float yaw = w.Y + (yawTarget - w.Y) * MathF.Min(1f, Math.Max(0f, TurnResponse) * dt);

@@ -6,7 +6,8 @@ namespace Tidewater.Game.Scenes;
 
 /// <summary>
 /// The crane task's drop zone: the first container (tag "Connect") to enter it is let go by the hook,
-/// set in place, a sound plays, and half a second of real time later the level proper starts.
+/// set in place, a sound plays and "CONTAINER DELIVERED" shows for <see cref="DeliveredSeconds"/> of real time,
+/// then the level proper starts.
 /// </summary>
 public sealed class ContainerDrope : Component
 {
@@ -14,6 +15,11 @@ public sealed class ContainerDrope : Component
 
     /// <summary>Scene: played on delivery.</summary>
     public AudioSource? playendsfx;
+    /// <summary>Scene: the word of success, shown on delivery.</summary>
+    public SceneObject? DeliveredBanner;
+
+    /// <summary>How long the word of success stays up before the sailing briefing, seconds of real time.</summary>
+    public const float DeliveredSeconds = 1.5f;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -32,13 +38,14 @@ public sealed class ContainerDrope : Component
         StartLevel();
     }
 
-    /// <summary>The delivery ending: sound, half a second, then the level starts.</summary>
+    /// <summary>The delivery ending: sound and the word of success, then the level starts.</summary>
     public void StartLevel() => StartSequence(Deliver());
 
     private IEnumerator Deliver()
     {
         playendsfx?.Play();
-        yield return new WaitRealSeconds(0.5f);
+        DeliveredBanner?.SetActive(true);
+        yield return new WaitRealSeconds(DeliveredSeconds);
         LevelManager.Instance?.ActivateLevelAfterCrane();
     }
 }

@@ -106,7 +106,8 @@ public static class GamePlayCraneTask
         var arm = root.AddComponent<CraneArmControl>();
         arm.body = body.Transform;
         arm.hook = carriage.Transform;
-        BuildControls(root, arm, reel, hook);
+        var canvas = BuildControls(root, arm, reel, hook);
+        zone.DeliveredBanner = BuildDeliveredBanner(canvas);
         return new Rig(root, arm, reel, hook, container, zone);
     }
 
@@ -128,8 +129,19 @@ public static class GamePlayCraneTask
         Renderer(barge, Shapes.Box(new Vector3(12f, 3f, 16f), Hull), Vector3.Zero);
     }
 
+    /// <summary>"CONTAINER DELIVERED" across the middle of the crane's view, hidden until the drop.</summary>
+    private static SceneObject BuildDeliveredBanner(Canvas canvas)
+    {
+        var card = MenuStyle.CardAt("Delivered Banner", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(900f, 150f));
+        card.RaycastTarget = false;
+        var text = UiFactory.Label("Delivered Text", card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 130f), "CONTAINER DELIVERED", 72f, Palette.Sun);
+        text.Bold = true;
+        card.Owner.SetActive(false);
+        return card.Owner;
+    }
+
     /// <summary>The crane's controls on a canvas of its own, shown with the crane.</summary>
-    private static void BuildControls(SceneObject root, CraneArmControl arm, RopeController reel, Connectable hook)
+    private static Canvas BuildControls(SceneObject root, CraneArmControl arm, RopeController reel, Connectable hook)
     {
         var canvas = UiFactory.Canvas("Crane Controls", 4, root.Transform);
         GamePlayHud.FitAnyWindow(canvas);
@@ -165,6 +177,7 @@ public static class GamePlayCraneTask
 
         var keys = root.AddComponent<CraneKeys>();
         keys.Arm = arm; keys.Rope = reel; keys.Hook = hook;
+        return canvas;
     }
 
     /// <summary>The skip button of the cut scene and the crane task, hidden until a cut scene shows it.</summary>

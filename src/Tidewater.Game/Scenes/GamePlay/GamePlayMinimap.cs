@@ -1,24 +1,43 @@
 using System.Numerics;
 using Tidewater.Engine;
-using Tidewater.Game.Scenes;
-using Tidewater.Game.Content;
 
 namespace Tidewater.Game.Scenes;
 
 /// <summary>
-/// The HUD minimap: a top-down camera over <see cref="Follow"/>, north up, drawing into the texture that
-/// <see cref="View"/> shows, and an icon over it for every shown <see cref="MinimapMarker"/>. Markers
-/// beyond the edge sit on the rim, so the next gate always shows its direction.
+/// The HUD minimap in the top-right corner: a top-down camera over <see cref="Follow"/>, north up, drawing into
+/// the texture that <see cref="View"/> shows, and an icon over it for every shown <see cref="MinimapMarker"/>.
+/// Markers beyond the edge sit on the rim as arrowheads pointing out, so the next gate always shows its direction.
 /// </summary>
-public sealed class GamePlayMinimap : Component
+public sealed class GamePlayMinimap : HudWidget
 {
+    public override HudPlace Place => HudPlace.Edge;
+
     public Camera? MapCamera;
     public Transform? Follow;
     public RawImage? View;
     /// <summary>Height of the camera above the followed object, metres.</summary>
     public float Altitude = 400f;
+    /// <summary>Share of the half-width where markers beyond the map stop: inside the frame, clear of its rim.</summary>
+    public const float RimReach = 0.86f;
 
     private readonly List<Image> _icons = new();
+
+    protected override void Build(HudContext hud)
+    {
+        UiRect.Of(Owner).Place(new Vector2(1f, 0f), new Vector2(-32f, GamePlayHud.Top + 28f), new Vector2(GamePlayHud.MapSize, GamePlayHud.MapSize));
+        var frame = Owner.AddComponent<Image>();
+        frame.Color = Palette.Sun;
+        frame.RaycastTarget = false;
+        var mapView = new SceneObject("MiniMap View", Owner.Transform);
+        UiRect.Of(mapView).Stretch(6f, 6f, 6f, 6f);
+        View = mapView.AddComponent<RawImage>();
+        View.RaycastTarget = false;
+        UiFactory.Label("MiniMap North", frame, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(40f, 30f), "N", 24f, Palette.Text).Bold = true;
+        MapCamera = hud.Cameras?.Map;
+        View.Texture = MapCamera?.TargetTexture;
+        Follow = hud.Drive?.Transform;
+        if (hud.Level != null) hud.Level.MiniMapCanvas = Owner;
+    }
 
     protected override void LateUpdate()
     {
@@ -40,15 +59,20 @@ public sealed class GamePlayMinimap : Component
             var d = m.Transform.Position - centre;
             var p = new Vector2(d.X / half, -d.Z / half);
             float far = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
-            if (far > 0.92f) p *= 0.92f / far;
+            bool beyond = far > RimReach;
+            if (beyond) p *= RimReach / far;
             var rect = icon.Rect;
             rect.AnchoredPosition = p * size * 0.5f;
-            // The ship is an arrowhead along its heading; the other icons are plain squares.
-            rect.Size = new Vector2(m.Size, m.Size);
-            icon.Texture = m.Icon == MinimapIcon.Arrow ? ArrowPicture : null;
+            // The ship is an arrowhead along its heading; a gate beyond the map's edge is an arrowhead on the rim
+            // pointing its way; the other icons are plain squares.
+            bool pointer = m.Icon == MinimapIcon.Arrow || beyond;
+            float side = beyond && m.Icon != MinimapIcon.Arrow ? MathF.Max(m.Size, 26f) : m.Size;
+            rect.Size = new Vector2(side, side);
+            icon.Texture = pointer ? ArrowPicture : null;
             icon.Color = m.Color;
             float turn = m.Icon == MinimapIcon.Arrow
                 ? MathF.Atan2(m.Transform.Forward.X, m.Transform.Forward.Z)
+                : beyond ? MathF.Atan2(d.X, d.Z)
                 : m.Icon is MinimapIcon.Diamond or MinimapIcon.Ring ? MathF.PI / 4f : 0f;
             icon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
             if (!icon.Owner.ActiveSelf) icon.Owner.SetActive(true);

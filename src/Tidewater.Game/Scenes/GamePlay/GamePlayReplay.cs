@@ -17,12 +17,12 @@ public static class GamePlayReplay
         var run = runObj.AddComponent<LevelRun>();
         run.Manager = lm;
         run.Ship = ship.Player.Transform;
-        run.Lever = hud.Throttle;
+        run.Lever = hud.Get<ThrottleLever>().Lever;
         run.Catalog = catalog;
         run.Prepare();
         lm.Run = run;
 
-        foreach (var panel in new[] { hud.LevelComplete, hud.FinalComplete })
+        foreach (var panel in hud.Widgets.OfType<ResultCard>().Where(r => r.Kind != ResultCard.Result.Failed).Select(r => r.Owner))
         {
             if (panel.Transform.Find("Card")?.Owner.GetComponent<Image>() is not { } card) continue;
             var label = UiFactory.Label("Run Times", card, new Vector2(0.5f, 0f), new Vector2(0f, 254f), new Vector2(940f, 52f), "", 31f, Palette.Text);
@@ -34,7 +34,7 @@ public static class GamePlayReplay
         }
 
         var controls = ship.Player.AddComponent<PlayControls>();
-        controls.Lever = hud.Throttle;
+        controls.Lever = hud.Get<ThrottleLever>().Lever;
         controls.Drive = ship.Drive;
         controls.Horn = ship.Horn;
         controls.PauseButton = hud.ButtonsFor("PauseGame").FirstOrDefault();

@@ -29,28 +29,7 @@ public static class GamePlayScene
         var sounds = LevelSounds.Build();
         var ship = BuildShip(ChosenMode(), ChosenShip());
         var cameras = BuildCameras(ship.CameraTarget);
-        var hud = GamePlayHud.Build();
-
         var drive = ship.Drive;
-        drive.Gas = hud.Gas;
-        drive.Brake = hud.Brake;
-        drive.Wheel = hud.Wheel;
-        drive.LeftButton = hud.LeftButton;
-        drive.RightButton = hud.RightButton;
-        foreach (var look in hud.SteeringButtons.GetComponentsInChildren<HeldButtonLook>(true)) look.Drive = drive;
-        var pedals = ship.Player.AddComponent<ShipController>();
-        pedals.MySlider = hud.Throttle;
-        pedals.GasBtn = hud.Gas;
-        pedals.BrakeBtn = hud.Brake;
-        pedals.BumpSound = LevelSounds.AddBump(ship.Player);
-        pedals.CameraShake = cameras.Drive.GetComponent<FollowCamera>();
-
-        var map = hud.MiniMapCanvas.AddComponent<GamePlayMinimap>();
-        map.MapCamera = cameras.Map;
-        map.Follow = ship.Player.Transform;
-        map.View = hud.MiniMapView;
-        hud.MiniMapView.Texture = cameras.Map.TargetTexture;
-        hud.LeverView.Texture = cameras.Lever.TargetTexture;
 
         // Only the modes this visit can play get their gates; the others keep just their roots and spawn points.
         var levels = new SceneObject("Levels");
@@ -77,17 +56,6 @@ public static class GamePlayScene
         lm._ShipCollider = ship.Hull;
         lm._DriveController = drive;
         lm.DriveCamera = cameras.Drive;
-        lm.Game_Elements = new Game_Dialogues
-        {
-            LevelComplete = hud.LevelComplete,
-            FinalComplete = hud.FinalComplete,
-            LevelFailed = hud.LevelFailed,
-            Instruction_Panel = hud.InstructionPanel,
-            LoadingScreen = hud.LoadingScreen,
-            Timer = hud.Timer,
-            Timer_txt = hud.TimerText,
-            InstructionText = hud.InstructionText,
-        };
         lm.SFX_Elements = new SFX_Objects
         {
             Background_SFX = sounds.Background,
@@ -99,32 +67,27 @@ public static class GamePlayScene
         lm.Levels = mode1;
         lm.Mode2Levels = mode2;
         lm.Mode3Levels = mode3;
-        lm.DriveCanvas = hud.DriveCanvas;
-        lm.MainCanvas = hud.MainCanvas.Owner;
-        lm.MiniMapCanvas = hud.MiniMapCanvas;
         lm.FXCheckPoint = sounds.CheckPointSource;
-        lm.AccSlider = hud.Throttle;
         lm.ConfetiBlast = confetti;
         lm.Confetti = ConfettiPool.Build(ConfettiBurst.BuildTemplate(), parent: null);
         lm.Checkpoints = continuation;
-        lm.VictoryPanel = hud.VictoryPanel;
-        lm.RewardedDailouge = hud.RewardedDailouge;
-        lm.RewardedTimer = hud.RewardedTimer;
-        lm.RewardedTxt = hud.RewardedTxt;
+
+        var pedals = ship.Player.AddComponent<ShipController>();
+        pedals.BumpSound = LevelSounds.AddBump(ship.Player);
+        pedals.CameraShake = cameras.Drive.GetComponent<FollowCamera>();
+        var route = controller.AddComponent<RouteTracker>();
+        route.Level = lm;
+        var recovery = ship.Player.AddComponent<ShipRecovery>();
+        recovery.Drive = drive;
+        recovery.Route = route;
+        // The HUD's widgets take what they show and drive from here, and hand the controller its panels.
+        var hud = GamePlayHud.Build(new HudContext
+        {
+            Level = lm, Drive = drive, Pedals = pedals, Recovery = recovery, Route = route, Cameras = cameras, Catalog = catalog,
+        });
+        recovery.Throttle = hud.Get<ThrottleLever>().Lever;
 
         GamePlayHarbourLife.Populate(lm, catalog, harbour, ship.Player.Transform, sounds.CheckPointSource);
-        BindButtons(hud, lm);
-        var driver = hud.MainCanvas.Owner.AddComponent<GamePlayHudDriver>();
-        driver.Drive = drive;
-        driver.Speed = hud.SpeedText;
-        driver.Wheel = hud.Wheel.Owner;
-        driver.Buttons = hud.SteeringButtons;
-        driver.Title = hud.LevelTitle;
-        driver.InstructionTitle = hud.InstructionTitle;
-        driver.Catalog = catalog;
-        driver.OfferHint = hud.OfferHint;
-        driver.RewardLine = hud.RewardLine;
-        driver.FinalRewardLine = hud.FinalRewardLine;
         GamePlayReplay.Build(lm, hud, ship, catalog, ChosenMode(), ChosenLevel());
 
         controller.SetActive(true);
@@ -147,28 +110,6 @@ public static class GamePlayScene
     private static int ChosenLevel() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.CurrentLevel : ConfiguredLevel;
     private static int ChosenShip() => GameManager.Instance.SessionStatus == 1 ? GameManager.Instance.shipSelected : ConfiguredShip;
 
-    /// <summary>Binds every operation button to the controller operation it is named after.</summary>
-    public static void BindButtons(GamePlayHud hud, LevelManager lm)
-    {
-        foreach (var b in hud.OperationButtons)
-        {
-            Action? op = b.Owner.Name switch
-            {
-                "HideInstruction" => lm.HideInstruction,
-                "PauseGame" => () => { lm.PauseGame(); hud.PausePanel.SetActive(true); },
-                "ResumeGame" => () => { hud.PausePanel.SetActive(false); lm.ResumeGame(); },
-                "RetryLevel" => lm.RetryLevel,
-                "NextLevel" => lm.NextLevel,
-                "MainMenu" => lm.MainMenu,
-                "NoThanks" => lm.NoThanks,
-                "WatchRewardedVideo" => () => lm.WatchRewardedVideo(false),
-                _ => null,
-            };
-            if (op == null) { Log.Error($"GamePlay: the button '{b.Owner.Name}' names no operation of the level controller"); continue; }
-            b.OnClick.AddListener(op);
-        }
-    }
-
     // ---- the ship ------------------------------------------------------------------------------
 
     public sealed record ShipRig(SceneObject Player, ShipDrive Drive, BoxCollider Hull, MeshRenderer Default, SceneObject[] Alternatives,
@@ -185,6 +126,7 @@ public static class GamePlayScene
         var drive = player.AddComponent<ShipDrive>();
         var handling = ShipModels.HandlingFor(mode, shipNo);
         drive.UseHandling(handling);
+        ShipFigures.For(mode, shipNo).ApplyTo(drive);
         body.Mass = handling switch { ShipHandling.JetSki => 400f, ShipHandling.Liner => 40000f, _ => 12000f };
         var footprint = ShipModels.FootprintFor(mode, shipNo);
         ShipWake.AddTo(player, footprint.X, footprint.Y, drive.TopSpeed / 3.6f);

@@ -7,6 +7,9 @@ public sealed partial class LevelManager
 {
     private IEnumerator ShowCutScene()
     {
+        // The ad asked for on the way into the level covers the screen until it closes; the cut scene waits for it,
+        // so no ad is ever drawn over it.
+        while (Advertising.AdsUtility.IsFullScreenAdShowing) yield return null;
         var record = CurrentRecord;
         DriveCanvas?.SetActive(false);
         if (DriveCamera != null) DriveCamera.Enabled = false;

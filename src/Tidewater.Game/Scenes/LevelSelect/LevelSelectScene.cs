@@ -9,6 +9,8 @@ namespace Tidewater.Game.Scenes;
 public static class LevelSelectScene
 {
     public const string Name = "LevelSelection";
+    public const string ModesKeyText = "1 - 4  choose a mode     Esc  main menu";
+    public const string LevelsKeyText = "Enter  play     Esc  back to the modes";
 
     private static readonly Color[] Accents = { Palette.Sun, Palette.Sea, Palette.Sky, Palette.Coral };
 
@@ -37,7 +39,7 @@ public static class LevelSelectScene
         MenuStyle.ScreenTitle(top, "CHOOSE YOUR VOYAGE", "Pick a mode, then a level");
         MenuStyle.CoinBadge(top, Preferences.Instance.Coins);
         MenuStyle.Button("BackBtn", top, new Vector2(0f, 0f), new Vector2(40f, 36f), new Vector2(240f, 92f), "< BACK", select.BackBtn, Palette.Muted);
-        var hints = MenuStyle.KeyHints(canvas, PanelKeyHints.ModesText);
+        var hints = MenuStyle.KeyHints(canvas, ModesKeyText);
         PromoPlacements.Icon(canvas, Vector2.One, new Vector2(-60f, -30f), 150f);
 
         var modes = Modes(catalog);
@@ -56,7 +58,8 @@ public static class LevelSelectScene
         var hintSwitch = canvas.Owner.AddComponent<PanelKeyHints>();
         hintSwitch.Hints = hints;
         hintSwitch.Subtitle = header.Transform.Find("Screen Subtitle")?.Owner;
-        hintSwitch.LevelPanels = panels.Select(p => p.Panel!).ToArray();
+        hintSwitch.Panels = panels.Select(p => p.Panel!).ToArray();
+        (hintSwitch.OpenText, hintSwitch.ClosedText) = (LevelsKeyText, ModesKeyText);
 
         var loadingCanvas = UiFactory.Canvas("Loading Canvas", 20, screen.Transform);
         var loading = LoadingPanel.Build(loadingCanvas, out var bar);

@@ -22,7 +22,7 @@ public sealed class FocusKeyHint : Component
         string text = label.Text;
         if (text != _shown) _base = text; // the screen wrote a new line
         var ui = Runtime.Current?.Ui;
-        var other = ui is { FocusVisible: true } && ui.Focused is Button { Shortcut: not Key.Enter, MainAction: false } b ? b : null;
+        var other = ui is { FocusVisible: true } && ui.Focused is Button { Shortcut: not Key.Enter } b ? b : null;
         string want = other == null || _base == null ? _base ?? text : Rewrite(_base, other);
         if (want != text) label.Text = want;
         _shown = want;
@@ -39,7 +39,10 @@ public sealed class FocusKeyHint : Component
         int from = at + EnterPart.Length;
         int end = line.IndexOf(Gap, from, StringComparison.Ordinal);
         if (end < 0) end = line.Length;
-        var caption = button.Owner.Transform.Find("Text")?.Owner.GetComponent<Label>()?.PlainText.Trim();
+        // The caption is the button's first label with words: its "Text", or one beside a price.
+        string? caption = null;
+        foreach (var l in button.Owner.GetComponentsInChildren<Label>())
+            if (!string.IsNullOrWhiteSpace(l.PlainText)) { caption = l.PlainText.Trim(); break; }
         string verb = string.IsNullOrEmpty(caption) ? "select" : caption.ToLowerInvariant().Replace("<", "").Replace(">", "").Trim();
         return _rewritten = line[..from] + verb + line[end..];
     }

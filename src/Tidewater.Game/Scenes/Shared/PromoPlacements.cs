@@ -69,6 +69,7 @@ public static class PromoPlacements
         UiRect.Of(open.Owner).Stretch();
         var close = MenuStyle.Button("CloseAd", placement.InterstatialAd, new Vector2(1f, 0f), new Vector2(-130f, 70f), new Vector2(200f, 80f),
             "CLOSE", placement.CloseAd, Palette.Card, Palette.Text, fontSize: 34f, shortcut: Key.Escape);
+        close.MainAction = true; // Enter or Esc closes it: a player at the keyboard is never held on a picture
         MenuStyle.Edge(close.TargetGraphic as Image ?? close.Owner.GetComponent<Image>()!, 3f, Palette.Sun);
         var tag = UiFactory.Image("PromotionTag", placement.InterstatialAd, new Vector2(0f, 0f), new Vector2(150f, 60f), new Vector2(220f, 56f), Palette.Sun);
         tag.RaycastTarget = false;

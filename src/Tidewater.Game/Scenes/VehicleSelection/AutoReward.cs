@@ -16,6 +16,8 @@ public sealed class AutoReward : Component
     public Label? timerText;
 
     public const float CountdownSeconds = 4f;
+    /// <summary>The countdown's one wording, "4 sec" down to "0 sec".</summary>
+    public static string SecondsText(float seconds) => ((int)seconds).ToString(CultureInfo.InvariantCulture) + " sec";
     private const int Ticks = 4;
     private TimerHandle? _tick;
     private int _ticks;
@@ -24,7 +26,7 @@ public sealed class AutoReward : Component
     {
         AdsUtility.hideBigBanner();
         timeremaining = CountdownSeconds;
-        if (timerText != null) timerText.Text = "4 sec";
+        if (timerText != null) timerText.Text = SecondsText(CountdownSeconds);
         _ticks = 0;
         _tick = InvokeRepeating(Tick, 1f, 1f);
     }
@@ -40,7 +42,7 @@ public sealed class AutoReward : Component
         if (timeremaining > 0f)
         {
             timeremaining -= 1f;
-            if (timerText != null) timerText.Text = ((int)timeremaining).ToString(CultureInfo.InvariantCulture) + "sec";
+            if (timerText != null) timerText.Text = SecondsText(timeremaining);
         }
         if (++_ticks >= Ticks) WatchVideo();
     }

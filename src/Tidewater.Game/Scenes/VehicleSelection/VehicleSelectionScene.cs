@@ -11,10 +11,8 @@ public static class VehicleSelectionScene
 {
     public const string Name = "VehicleSelection";
 
-    private static ShowroomFile? _file;
-
-    /// <summary>Names and prices, read once per process.</summary>
-    public static ShowroomFile File => _file ??= ShowroomFile.Load(ShowroomFile.DefaultFile);
+    /// <summary>Names, prices and figures, read once per process.</summary>
+    public static ShowroomFile File => ShowroomFile.Shipped;
 
     public static void Build(Scene scene) => Build(scene, File);
 
@@ -66,6 +64,11 @@ public static class VehicleSelectionScene
         var keys = obj.AddComponent<ShowroomKeys>();
         keys.LeftArrow = ui.LeftArrow;
         keys.RightArrow = ui.RightArrow;
+        // Enter plays an owned ship and buys one not yet owned; the key line says which.
+        var hints = obj.AddComponent<PanelKeyHints>();
+        hints.Hints = ui.KeyHints;
+        hints.Panels = new[] { ui.Buy.Owner };
+        (hints.OpenText, hints.ClosedText) = (VehicleSelectionUi.BuyKeyText, VehicleSelectionUi.PlayKeyText);
         var fit = obj.AddComponent<ShowroomFit>();
         fit.Lens = floor.Camera;
         fit.Title = ui.Title;

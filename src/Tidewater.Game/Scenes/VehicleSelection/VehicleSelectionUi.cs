@@ -16,6 +16,8 @@ public static class VehicleSelectionUi
     private const float ButtonWidth = 320f, ButtonGap = 20f, ColumnWidth = 2 * ButtonWidth + ButtonGap;
     /// <summary>Where the paint picker goes: the foot of the right-hand column.</summary>
     public static readonly Vector2 PaintAnchor = BottomRight, PaintPosition = new(-40f, -80f);
+    public const string PlayKeyText = "A / D  browse     Enter  play     Esc  back";
+    public const string BuyKeyText = "A / D  browse     Enter  buy     Esc  back";
     private static readonly Color Owned = new(120, 230, 150);
 
     /// <summary>The widgets the showroom's components are wired to.</summary>
@@ -69,6 +71,7 @@ public static class VehicleSelectionUi
         var buyPrice = UiFactory.Label("Buy Price", buy, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(150f, 80f), "", 34f,
             Palette.Ink, TextAlignment.MiddleRight);
         buyPrice.Bold = true;
+        buy.MainAction = true; // a ship not yet owned hides PLAY: Enter buys it
         var watch = MenuStyle.Button("WatchVideo", root, BottomRight, new Vector2(-40f, -224f), new Vector2(ButtonWidth, 112f), "WATCH VIDEO", null,
             Palette.Sea, fontSize: 36f);
         var reward = MenuStyle.CardAt("RewardPanel", root, BottomRight, new Vector2(-52f, -316f), new Vector2(110f, 40f), Palette.Coral, 0f);
@@ -81,7 +84,7 @@ public static class VehicleSelectionUi
         // Beside the back button, clear of it and of the ship arrow below.
         PromoPlacements.Icon(root, TopLeft, new Vector2(310f, 22f + MenuStyle.BannerRoom), 120f);
         PromoPlacements.FullScreen();
-        var hints = MenuStyle.KeyHints(root, "A / D  browse     Enter  play     Esc  back");
+        var hints = MenuStyle.KeyHints(root, PlayKeyText);
 
         var notEnough = MenuStyle.Panel(canvas.Transform, "NotEnoughCoinsPanel", new Vector2(900f, 440f), "NOT ENOUGH COINS", out var card, out _);
         UiFactory.Label("Body", card, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(780f, 130f),
@@ -96,7 +99,7 @@ public static class VehicleSelectionUi
         var offer = MenuStyle.Panel(canvas.Transform, "AutoReward", new Vector2(960f, 540f), "FREE " + shipWord + "!", out var offerCard, out _);
         UiFactory.Label("Body", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 126f), new Vector2(840f, 90f),
             $"Watch a short video and this {shipWord.ToLowerInvariant()} is yours.", 36f, Palette.Text);
-        var timer = UiFactory.Label("Timer", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 226f), new Vector2(400f, 110f), "4 sec", 84f,
+        var timer = UiFactory.Label("Timer", offerCard, new Vector2(0.5f, 0f), new Vector2(0f, 226f), new Vector2(400f, 110f), AutoReward.SecondsText(AutoReward.CountdownSeconds), 84f,
             Palette.Sun);
         timer.Bold = true;
         var offerWatch = MenuStyle.Button("WatchVideo", offerCard, Bottom, new Vector2(200f, -44f), new Vector2(360f, 104f), "WATCH NOW", null,

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tidewater.Engine;
+
+namespace Tidewater.Game.Scenes;
+
+/// <summary>The mode, level and level name under the timer, once the controller has chosen the level (the random mode chooses late).</summary>
+public sealed class LevelTitleLine : HudWidget
+{
+    public override HudPlace Place => HudPlace.UnderPanels;
+
+    private Label _title = null!;
+    private int _shownMode, _shownLevel;
+
+    protected override void Build(HudContext hud)
+    {
+        UiRect.Of(Owner).Place(new Vector2(0.5f, 0f), new Vector2(0f, GamePlayHud.Top + 140f), new Vector2(900f, 44f));
+        _title = Owner.AddComponent<Label>();
+        _title.Text = "";
+        _title.FontSize = 30f;
+        _title.Color = Palette.Text;
+        _title.Bold = true;
+        _title.Alignment = TextAlignment.MiddleCenter;
+    }
+
+    protected override void Update()
+    {
+        var lm = Hud.Level;
+        if (lm == null || lm.CurrentMode == _shownMode && lm.CurrentLevel == _shownLevel) return;
+        _shownMode = lm.CurrentMode;
+        _shownLevel = lm.CurrentLevel;
+        string name = LevelName(Hud, lm);
+        string head = $"{ModeName(lm.CurrentMode)}  ·  LEVEL {lm.CurrentLevel}";
+        _title.Text = name.Length > 0 ? $"{head}  ·  {name}" : head;
+    }
+
+    /// <summary>The catalogue's name of the level being played, or nothing.</summary>
+    internal static string LevelName(HudContext hud, LevelManager lm)
+    {
+        var levels = hud.Catalog?.Mode(lm.CurrentMode);
+        return levels != null && lm.CurrentLevel >= 1 && lm.CurrentLevel <= levels.Count ? levels[lm.CurrentLevel - 1].Title : "";
+    }
+
+    public static string ModeName(int mode) => mode is >= 1 and <= 3 ? $"MODE {mode}" : "RANDOM MODE";
+}
