@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Core;
 using Tidewater.Game.Scenes;
@@ -45,6 +46,26 @@ public sealed class GamePlayHudTests : GameSceneTests
     private static List<(string name, RectF r)> Widgets(HudPlace place) =>
         SceneManager.ActiveScene.AllObjects(includeInactive: true).Select(o => o.GetComponent<HudWidget>()).OfType<HudWidget>()
             .Where(w => w.Place == place).SelectMany(w => w.Frames.Select(f => (w.Owner.Name, f.ScreenRect))).ToList();
+
+    [Fact]
+    public void A_gate_behind_the_ship_is_marked_at_the_bottom_edge_clear_of_the_speed_gauge_and_not_under_the_briefing()
+    {
+        OpenLevel(1, 1, 1);
+        _host.Frames(5);
+        var marker = SceneObject.FindComponent<GateMarker>()!;
+        var mark = Named(GateMarker.MarkName);
+        Assert.False(mark.ActiveSelf); // the briefing is up
+        Assert.True(_host.ClickButton("HideInstruction"));
+        // Turned about: the first gate lies straight astern.
+        var drive = SceneObject.FindComponent<ShipDrive>()!;
+        var about = drive.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        drive.Transform.Rotation = about;
+        drive.Body!.Rotation = about;
+        _host.Frames(120);
+        Assert.True(mark.ActiveSelf);
+        Assert.True(marker.AtEdge);
+        Assert.False(Overlap(RectOf(mark), RectOf(SceneObject.FindComponent<SpeedGauge>()!.Owner)));
+    }
 
     [Theory]
     [InlineData(800, 600)]   // 4:3

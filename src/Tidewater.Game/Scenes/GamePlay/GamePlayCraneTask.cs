@@ -134,7 +134,7 @@ public static class GamePlayCraneTask
     {
         var card = MenuStyle.CardAt("Delivered Banner", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(900f, 150f));
         card.RaycastTarget = false;
-        var text = UiFactory.Label("Delivered Text", card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 130f), "CONTAINER DELIVERED", 72f, Palette.Sun);
+        var text = UiFactory.Label("Delivered Text", card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 130f), "CONTAINER DELIVERED", 60f, Palette.Sun);
         text.Bold = true;
         card.Owner.SetActive(false);
         return card.Owner;
@@ -147,7 +147,10 @@ public static class GamePlayCraneTask
         GamePlayHud.FitAnyWindow(canvas);
         canvas.Navigable = false;
         var rect = canvas;
-        var title = UiFactory.Label("Crane Title", rect, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1200f, 60f),
+        // On a card: the task's line would be lost on the yellow jib behind it.
+        var titleCard = MenuStyle.CardAt("Crane Title Card", rect, new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(1240f, 72f));
+        titleCard.RaycastTarget = false;
+        var title = UiFactory.Label("Crane Title", titleCard, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 60f),
             "LOAD THE CONTAINER: swing it onto the yellow mark", 40f, Palette.Sun);
         title.Bold = true;
 

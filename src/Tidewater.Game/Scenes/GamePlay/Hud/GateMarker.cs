@@ -13,6 +13,8 @@ public sealed class GateMarker : HudWidget
 
     /// <summary>How far in from the window's edge the arrow stays, reference units.</summary>
     public const float Inset = 70f;
+    /// <summary>How far up from the bottom it stays: above the speed gauge, whose reading it would hide.</summary>
+    public const float BottomInset = 150f;
     /// <summary>The marker's object name.</summary>
     public const string MarkName = "Gate Marker";
     /// <summary>Metres above the gate's centre where the pointer floats.</summary>
@@ -39,7 +41,9 @@ public sealed class GateMarker : HudWidget
         var gate = Hud.Route?.Next;
         var cam = Hud.Cameras?.Drive;
         var host = Runtime.Current?.Host;
-        bool show = gate != null && cam != null && cam.IsActiveAndEnabled && host != null && host.ScreenWidth > 0 && host.ScreenHeight > 0;
+        // Under the briefing the camera has not yet settled behind the ship, so there is nothing to point along.
+        bool briefing = Hud.Level?.Game_Elements.Instruction_Panel is { ActiveSelf: true };
+        bool show = gate != null && cam != null && cam.IsActiveAndEnabled && host != null && host.ScreenWidth > 0 && host.ScreenHeight > 0 && !briefing;
         if (_mark.Owner.ActiveSelf != show) _mark.Owner.SetActive(show);
         if (!show) return;
         var canvas = Hud.Main;
@@ -70,14 +74,15 @@ public sealed class GateMarker : HudWidget
         _mark.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
     }
 
-    private static bool Inside(Vector2 p, Vector2 size) => p.X >= Inset && p.Y >= Inset && p.X <= size.X - Inset && p.Y <= size.Y - Inset;
+    private static bool Inside(Vector2 p, Vector2 size) => p.X >= Inset && p.Y >= Inset && p.X <= size.X - Inset && p.Y <= size.Y - BottomInset;
 
     /// <summary>Where a line from the centre along <paramref name="dir"/> meets the inset frame.</summary>
     internal static Vector2 ToEdge(Vector2 centre, Vector2 dir, Vector2 size)
     {
-        var half = size / 2f - new Vector2(Inset);
-        float sx = MathF.Abs(dir.X) > 1e-6f ? half.X / MathF.Abs(dir.X) : float.PositiveInfinity;
-        float sy = MathF.Abs(dir.Y) > 1e-6f ? half.Y / MathF.Abs(dir.Y) : float.PositiveInfinity;
+        float reachX = dir.X < 0f ? centre.X - Inset : size.X - Inset - centre.X;
+        float reachY = dir.Y < 0f ? centre.Y - Inset : size.Y - BottomInset - centre.Y;
+        float sx = MathF.Abs(dir.X) > 1e-6f ? reachX / MathF.Abs(dir.X) : float.PositiveInfinity;
+        float sy = MathF.Abs(dir.Y) > 1e-6f ? reachY / MathF.Abs(dir.Y) : float.PositiveInfinity;
         return centre + dir * MathF.Min(sx, sy);
     }
 }
