@@ -26,7 +26,10 @@ public sealed class KeyboardFocusTests : GameSceneTests
     {
         _host.Runtime.LoadFirstScene(1);
         _host.Frames(2);
-        // Enter on the steering question takes buttons and keys, the stored default.
+        // Enter on the steering question takes buttons and keys, the stored default, and the line says so.
+        Tap(Key.Tab);
+        Assert.Equal("ControllSelection(0)", Focus);
+        Assert.StartsWith("Enter  buttons & keys ", SceneObject.FindComponent<FocusKeyHint>()!.GetComponent<Label>()!.Text);
         Tap(Key.Enter);
         Assert.Equal(0, Prefs.GetInt("btn", -1));
         Assert.Equal("GetReward", Focus);

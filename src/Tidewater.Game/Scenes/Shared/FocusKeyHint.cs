@@ -39,10 +39,10 @@ public sealed class FocusKeyHint : Component
         int from = at + EnterPart.Length;
         int end = line.IndexOf(Gap, from, StringComparison.Ordinal);
         if (end < 0) end = line.Length;
-        // The caption is the button's first label with words: its "Text", or one beside a price.
+        // The caption is the button's first label with words: its "Text", or one beside a price or a key's digit.
         string? caption = null;
         foreach (var l in button.Owner.GetComponentsInChildren<Label>())
-            if (!string.IsNullOrWhiteSpace(l.PlainText)) { caption = l.PlainText.Trim(); break; }
+            if (l.PlainText.Any(char.IsLetter)) { caption = l.PlainText.Trim(); break; }
         string verb = string.IsNullOrEmpty(caption) ? "select" : caption.ToLowerInvariant().Replace("<", "").Replace(">", "").Trim();
         return _rewritten = line[..from] + verb + line[end..];
     }
