@@ -68,6 +68,23 @@ public sealed class GamePlayHudTests : GameSceneTests
     }
 
     [Theory]
+    [InlineData(960f, 0f, true)]     // on the title line: it drops below it
+    [InlineData(700f, 10f, true)]    // over the line's left half
+    [InlineData(1600f, 0f, false)]   // beside the line
+    [InlineData(960f, 120f, false)]  // already below it
+    public void The_gate_pointer_keeps_off_the_level_title(float x, float belowTitleTop, bool moves)
+    {
+        var canvas = new Vector2(1920f, 1080f);
+        var mark = new Vector2(64f, 64f);
+        var at = new Vector2(x, LevelTitleLine.Y + belowTitleTop);
+        var placed = GateMarker.ClearOfTitle(at, canvas, mark);
+        Assert.Equal(moves, placed != at);
+        Assert.Equal(at.X, placed.X);
+        bool clear = placed.Y - mark.Y / 2f >= LevelTitleLine.Y + LevelTitleLine.Size.Y || MathF.Abs(placed.X - canvas.X / 2f) >= LevelTitleLine.Size.X / 2f + mark.X / 2f;
+        Assert.True(clear, $"the pointer at {placed} covers the title");
+    }
+
+    [Theory]
     [InlineData(800, 600)]   // 4:3
     [InlineData(1024, 768)]  // 4:3
     [InlineData(1280, 1024)] // 5:4 is narrower still than the narrowest window the game is made for; it fits too

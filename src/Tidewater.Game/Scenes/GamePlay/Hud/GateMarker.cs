@@ -56,7 +56,7 @@ public sealed class GateMarker : HudWidget
         var screen = view.Z < -0.5f ? cam.WorldToScreenPoint(target, host!.ScreenWidth, host.ScreenHeight) : null;
         if (screen is { } px && Inside(canvas.WindowToReference(px), size))
         {
-            at = canvas.WindowToReference(px);
+            at = ClearOfTitle(canvas.WindowToReference(px), size, _mark.Rect.Size);
             turn = MathF.PI; // pointing down at the gate
             AtEdge = false;
         }
@@ -75,6 +75,16 @@ public sealed class GateMarker : HudWidget
     }
 
     private static bool Inside(Vector2 p, Vector2 size) => p.X >= Inset && p.Y >= Inset && p.X <= size.X - Inset && p.Y <= size.Y - BottomInset;
+
+    /// <summary>A pointer over the level's title line would hide its words: it drops to just below the line.</summary>
+    internal static Vector2 ClearOfTitle(Vector2 at, Vector2 canvasSize, Vector2 markSize)
+    {
+        var half = markSize / 2f;
+        float bottom = LevelTitleLine.Y + LevelTitleLine.Size.Y;
+        bool over = MathF.Abs(at.X - canvasSize.X / 2f) < LevelTitleLine.Size.X / 2f + half.X
+            && at.Y - half.Y < bottom && at.Y + half.Y > LevelTitleLine.Y;
+        return over ? new Vector2(at.X, bottom + half.Y + 4f) : at;
+    }
 
     /// <summary>Where a line from the centre along <paramref name="dir"/> meets the inset frame.</summary>
     internal static Vector2 ToEdge(Vector2 centre, Vector2 dir, Vector2 size)

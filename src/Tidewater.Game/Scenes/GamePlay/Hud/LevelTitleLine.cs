@@ -8,12 +8,16 @@ public sealed class LevelTitleLine : HudWidget
 {
     public override HudPlace Place => HudPlace.UnderPanels;
 
+    /// <summary>The line's top and its box, centred across the top of the HUD.</summary>
+    public const float Y = GamePlayHud.Top + 140f;
+    public static readonly Vector2 Size = new(900f, 44f);
+
     private Label _title = null!;
     private int _shownMode, _shownLevel;
 
     protected override void Build(HudContext hud)
     {
-        UiRect.Of(Owner).Place(new Vector2(0.5f, 0f), new Vector2(0f, GamePlayHud.Top + 140f), new Vector2(900f, 44f));
+        UiRect.Of(Owner).Place(new Vector2(0.5f, 0f), new Vector2(0f, Y), Size);
         _title = Owner.AddComponent<Label>();
         _title.Text = "";
         _title.FontSize = 30f;
