@@ -222,11 +222,14 @@ public sealed class WindowHost : IHostServices, IDisposable
     {
         try
         {
-            using var self = Process.GetCurrentProcess();
-            return (DateTime.Now - self.StartTime).TotalMilliseconds;
+            // Read once: asking the system for the start costs more than the steps it times.
+            if (_startedAt == null) { using var self = Process.GetCurrentProcess(); _startedAt = self.StartTime; }
+            return (DateTime.Now - _startedAt.Value).TotalMilliseconds;
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return 0; }
     }
+
+    private static DateTime? _startedAt;
 
     private void OpenWindow()
     {
