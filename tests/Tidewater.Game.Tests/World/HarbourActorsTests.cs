@@ -157,6 +157,35 @@ public sealed class HarbourActorsTests
     }
 
     [Fact]
+    public void TheFirstTipWaitsForTheBriefingToClose_AndTakesNoPressMeanwhile()
+    {
+        using var f = new LevelSceneFixture();
+        GameTutorial tut = null!;
+        f.Configure = lm =>
+        {
+            var panel = new SceneObject("Msg Panel");
+            panel.SetActive(false);
+            var o = new SceneObject("Tutorial", lm.Levels[0].LevelObject!.Transform);
+            tut = o.AddComponent<GameTutorial>();
+            tut.MsgPanel = panel;
+            var msg = new SceneObject("Msg 1", panel.Transform);
+            msg.SetActive(false);
+            tut.Instruction = new SceneObject?[] { msg };
+        };
+        f.Open(1, 1);
+        f.Host.RunFor(0.5f);
+        Assert.True(f.Active(f.Lm.Game_Elements.Instruction_Panel));
+        Assert.False(f.Active(tut.MsgPanel));
+        tut.ShowInstruction(1);
+        Assert.Equal(0, tut.Showing);
+
+        f.StartDriving();
+        f.Host.Frame();
+        Assert.True(f.Active(tut.Instruction[0]));
+        Assert.Equal(1, tut.Showing);
+    }
+
+    [Fact]
     public void APassengerGetsEveryIdleItsFlagsAskFor()
     {
         using var host = new HeadlessHost(0.02f);

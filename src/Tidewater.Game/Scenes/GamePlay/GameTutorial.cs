@@ -23,11 +23,27 @@ public sealed class GameTutorial : Component
     protected override void Start()
     {
         if (Instruction.Length == 0) return;
+        // Shown with the level's briefing, the first tip would sit under its dim and take its key; it waits for it.
+        var briefing = Controller()?.Game_Elements.Instruction_Panel;
+        if (briefing is { ActiveInHierarchy: true }) StartSequence(AfterBriefing(briefing));
+        else ShowFirst();
+    }
+
+    private IEnumerator AfterBriefing(SceneObject briefing)
+    {
+        yield return new WaitWhile(() => briefing.ActiveInHierarchy);
+        ShowFirst();
+    }
+
+    private void ShowFirst()
+    {
         MsgPanel?.SetActive(true);
         Instruction[0]?.SetActive(true);
         nextMsg = true;
         x += 1;
     }
+
+    private static LevelManager? Controller() => SceneObject.FindWithTag("GameController")?.GetComponent<LevelManager>();
 
     /// <summary>Acknowledges message <paramref name="count"/> (from 1); out of turn it is ignored.</summary>
     public void ShowInstruction(int count)
@@ -46,7 +62,7 @@ public sealed class GameTutorial : Component
         yield return new WaitSeconds(1f);
         if (n >= Instruction.Length)
         {
-            var lm = SceneObject.FindWithTag("GameController")?.GetComponent<LevelManager>();
+            var lm = Controller();
             if (lm == null) yield break;
             lm.Objectives -= 1;
             lm.OnLevelCheck();
