@@ -12,18 +12,15 @@ public sealed class LevelTitleLine : HudWidget
     public const float Y = GamePlayHud.Top + 140f;
     public static readonly Vector2 Size = new(900f, 44f);
 
-    private Label _title = null!;
+    private Label _title = null!, _shadow = null!;
     private int _shownMode, _shownLevel;
 
     protected override void Build(HudContext hud)
     {
-        UiRect.Of(Owner).Place(new Vector2(0.5f, 0f), new Vector2(0f, Y), Size);
-        _title = Owner.AddComponent<Label>();
-        _title.Text = "";
-        _title.FontSize = 30f;
-        _title.Color = Palette.Text;
-        _title.Bold = true;
-        _title.Alignment = TextAlignment.MiddleCenter;
+        var box = UiRect.Of(Owner);
+        box.Place(new Vector2(0.5f, 0f), new Vector2(0f, Y), Size);
+        // A soft shadow keeps the line readable where a gate's lamps or the sky's glare pass behind it.
+        (_title, _shadow) = ShadowedText.Pair("Level Title", box, new Vector2(0.5f, 0.5f), Vector2.Zero, Size, "", 30f, Palette.Text);
     }
 
     protected override void Update()
@@ -34,7 +31,7 @@ public sealed class LevelTitleLine : HudWidget
         _shownLevel = lm.CurrentLevel;
         string name = LevelName(Hud, lm);
         string head = $"{ModeName(lm.CurrentMode)}  ·  LEVEL {lm.CurrentLevel}";
-        _title.Text = name.Length > 0 ? $"{head}  ·  {name}" : head;
+        _title.Text = _shadow.Text = name.Length > 0 ? $"{head}  ·  {name}" : head;
     }
 
     /// <summary>The catalogue's name of the level being played, or nothing.</summary>
