@@ -68,21 +68,27 @@ public sealed class GamePlayHudTests : GameSceneTests
     }
 
     [Theory]
-    [InlineData(960f, 0f, true)]     // on the title line: it drops below it
-    [InlineData(700f, 10f, true)]    // over the line's left half
-    [InlineData(1600f, 0f, false)]   // beside the line
-    [InlineData(960f, 120f, false)]  // already below it
-    public void The_gate_pointer_keeps_off_the_level_title(float x, float belowTitleTop, bool moves)
+    [InlineData(960f, 0f, false, true)]     // on the title line: it drops below it
+    [InlineData(700f, 10f, false, true)]    // over the line's left half
+    [InlineData(1600f, 0f, false, false)]   // beside the line
+    [InlineData(960f, 120f, false, false)]  // already below it
+    [InlineData(960f, 0f, true, true)]      // dropped below the title onto the offered way back: below that too
+    [InlineData(960f, 120f, true, true)]    // on the offer itself
+    [InlineData(1600f, 120f, true, false)]  // beside the offer
+    public void The_gate_pointer_keeps_off_the_level_title_and_the_offered_way_back(float x, float belowTitleTop, bool offerUp, bool moves)
     {
         var canvas = new Vector2(1920f, 1080f);
         var mark = new Vector2(64f, 64f);
         var at = new Vector2(x, LevelTitleLine.Y + belowTitleTop);
-        var placed = GateMarker.ClearOfTitle(at, canvas, mark);
+        var placed = GateMarker.KeptClear(at, canvas, mark, offerUp);
         Assert.Equal(moves, placed != at);
         Assert.Equal(at.X, placed.X);
-        bool clear = placed.Y - mark.Y / 2f >= LevelTitleLine.Y + LevelTitleLine.Size.Y || MathF.Abs(placed.X - canvas.X / 2f) >= LevelTitleLine.Size.X / 2f + mark.X / 2f;
-        Assert.True(clear, $"the pointer at {placed} covers the title");
+        Assert.False(Covers(placed, mark, canvas, LevelTitleLine.Y, LevelTitleLine.Size), $"the pointer at {placed} covers the title");
+        if (offerUp) Assert.False(Covers(placed, mark, canvas, BackToGateOffer.Y, BackToGateOffer.Size), $"the pointer at {placed} covers the way back");
     }
+
+    private static bool Covers(Vector2 at, Vector2 mark, Vector2 canvas, float top, Vector2 box) =>
+        at.Y - mark.Y / 2f < top + box.Y && at.Y + mark.Y / 2f > top && MathF.Abs(at.X - canvas.X / 2f) < box.X / 2f + mark.X / 2f;
 
     [Theory]
     [InlineData(800, 600)]   // 4:3

@@ -100,13 +100,19 @@ public sealed class ShipRecoveryTests : GameSceneTests
     }
 
     [Fact]
-    public void A_ship_that_makes_no_headway_for_five_seconds_is_offered_the_way_back_to_the_start()
+    public void A_ship_waiting_at_rest_is_left_alone_but_one_driven_five_seconds_without_headway_is_offered_the_way_back_to_the_start()
     {
         var (drive, _) = Sail(1);
         var start = drive.Transform.Position;
+        // The captain reads the tips with the lever at stop: nothing is stuck.
+        _host.Frames((int)(ShipRecovery.NoProgressSeconds * 50) * 2);
+        Assert.False(_host.Runtime.Ui.FindButton(BackToGateOffer.ButtonName) is { IsActiveAndEnabled: true });
+        // The helm hard over at rest turns the ship on the spot, no nearer the gate.
+        _host.Runtime.Input.PressKey(Key.D);
         _host.Frames((int)(ShipRecovery.NoProgressSeconds * 50) - 20);
         Assert.False(_host.Runtime.Ui.FindButton(BackToGateOffer.ButtonName) is { IsActiveAndEnabled: true });
         _host.Frames(40);
+        _host.Runtime.Input.ReleaseKey(Key.D);
         Assert.True(_host.Runtime.Ui.FindButton(BackToGateOffer.ButtonName) is { IsActiveAndEnabled: true });
         var bb = _host.Runtime.Ui.FindButton(BackToGateOffer.ButtonName)!;
         Place(drive, start + new Vector3(40f, 0f, -20f), 90f);

@@ -6,7 +6,7 @@ namespace Tidewater.Game.Scenes;
 /// <summary>
 /// Keeps the player's ship from being caught on land. While the hull touches a quay, an island or a moored
 /// boat, astern or the helm fends it off the contact; the hit itself still only crunches and shakes. A ship
-/// that makes no headway towards the next gate for <see cref="NoProgressSeconds"/>, or lies stranded, is
+/// driven for <see cref="NoProgressSeconds"/> without headway towards the next gate, or lying stranded, is
 /// offered a way back: <see cref="BackToLastGate"/> puts it at the last gate passed (or the start), at rest,
 /// facing the next gate.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class ShipRecovery : Component
     /// <summary>The throttle lever, brought back to stop with the ship.</summary>
     public Slider? Throttle;
 
-    /// <summary>Seconds without getting closer to the next gate before the way back is offered.</summary>
+    /// <summary>Seconds of driving without getting closer to the next gate before the way back is offered.</summary>
     public const float NoProgressSeconds = 5f;
     /// <summary>Seconds lying against land, barely moving, before the way back is offered.</summary>
     public const float StrandedSeconds = 2f;
@@ -75,7 +75,8 @@ public sealed class ShipRecovery : Component
         float distance = Flat(gate.Position - Drive.Transform.Position).Length();
         if (gate != _gate) { Reset(); _gate = gate; _best = distance; }
         if (distance < _best - Headway) { _best = distance; _sinceHeadway = 0f; _stranded = 0f; Offered = false; }
-        else _sinceHeadway += dt;
+        // A ship at rest with the lever at stop and the helm amidships waits for its captain: it is not stuck.
+        else if (Driven(Drive)) _sinceHeadway += dt;
         // A hull grinding on land touches it on and off; it counts as there for a second after each touch.
         _sinceLand = Aground ? 0f : _sinceLand + dt;
         float ground = Drive.Body == null ? 0f : Flat(Drive.Body.Velocity).Length();
@@ -83,6 +84,9 @@ public sealed class ShipRecovery : Component
         // Once offered, the way back stays on offer until the ship makes headway again.
         if (_sinceHeadway >= NoProgressSeconds || _stranded >= StrandedSeconds) Offered = true;
     }
+
+    private static bool Driven(ShipDrive drive) =>
+        drive.Throttle > 0.05f || drive.BrakeInput > 0.05f || MathF.Abs(drive.SteerInput) > 0.1f || MathF.Abs(drive.Speed) > 1f;
 
     /// <summary>Puts the ship at the last gate passed (or the start), at rest, facing the next gate.</summary>
     public void BackToLastGate()

@@ -11,6 +11,9 @@ namespace Tidewater.Game.Scenes;
 public sealed class BackToGateOffer : HudWidget
 {
     public const string ButtonName = "BackToLastGate";
+    /// <summary>The button's top and its size, centred across the top of the HUD below the level's title.</summary>
+    public const float Y = GamePlayHud.Top + 200f;
+    public static readonly Vector2 Size = new(520f, 90f);
 
     public override HudPlace Place => HudPlace.UnderPanels;
 
@@ -18,8 +21,8 @@ public sealed class BackToGateOffer : HudWidget
 
     protected override void Build(HudContext hud)
     {
-        UiRect.Of(Owner).Place(new Vector2(0.5f, 0f), new Vector2(0f, GamePlayHud.Top + 200f), new Vector2(520f, 90f));
-        _button = HudPieces.Button(ButtonName, UiRect.Of(Owner), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 90f), "BACK TO LAST GATE",
+        UiRect.Of(Owner).Place(new Vector2(0.5f, 0f), new Vector2(0f, Y), Size);
+        _button = HudPieces.Button(ButtonName, UiRect.Of(Owner), new Vector2(0.5f, 0.5f), Vector2.Zero, Size, "BACK TO LAST GATE",
             Palette.Coral, Palette.Text, 36f);
         UiFactory.Label("Back Key", _button, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(40f, 40f), "R", 26f, Palette.Text)
             .Owner.AddComponent<KeyHintText>().Bound("{BackToGate}");

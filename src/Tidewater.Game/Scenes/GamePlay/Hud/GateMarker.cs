@@ -56,7 +56,7 @@ public sealed class GateMarker : HudWidget
         var screen = view.Z < -0.5f ? cam.WorldToScreenPoint(target, host!.ScreenWidth, host.ScreenHeight) : null;
         if (screen is { } px && Inside(canvas.WindowToReference(px), size))
         {
-            at = ClearOfTitle(canvas.WindowToReference(px), size, _mark.Rect.Size);
+            at = KeptClear(canvas.WindowToReference(px), size, _mark.Rect.Size, offerUp: Hud.Recovery is { Offered: true });
             turn = MathF.PI; // pointing down at the gate
             AtEdge = false;
         }
@@ -76,13 +76,22 @@ public sealed class GateMarker : HudWidget
 
     private static bool Inside(Vector2 p, Vector2 size) => p.X >= Inset && p.Y >= Inset && p.X <= size.X - Inset && p.Y <= size.Y - BottomInset;
 
-    /// <summary>A pointer over the level's title line would hide its words: it drops to just below the line.</summary>
-    internal static Vector2 ClearOfTitle(Vector2 at, Vector2 canvasSize, Vector2 markSize)
+    /// <summary>
+    /// A pointer over the level's title line, or over the way back to the last gate while it is offered, would hide
+    /// their words: it drops to just below them.
+    /// </summary>
+    internal static Vector2 KeptClear(Vector2 at, Vector2 canvasSize, Vector2 markSize, bool offerUp)
+    {
+        at = Below(at, canvasSize, markSize, LevelTitleLine.Y, LevelTitleLine.Size);
+        return offerUp ? Below(at, canvasSize, markSize, BackToGateOffer.Y, BackToGateOffer.Size) : at;
+    }
+
+    /// <summary>The point moved below a box centred across the top of the HUD when the mark would cover it.</summary>
+    private static Vector2 Below(Vector2 at, Vector2 canvasSize, Vector2 markSize, float top, Vector2 box)
     {
         var half = markSize / 2f;
-        float bottom = LevelTitleLine.Y + LevelTitleLine.Size.Y;
-        bool over = MathF.Abs(at.X - canvasSize.X / 2f) < LevelTitleLine.Size.X / 2f + half.X
-            && at.Y - half.Y < bottom && at.Y + half.Y > LevelTitleLine.Y;
+        float bottom = top + box.Y;
+        bool over = MathF.Abs(at.X - canvasSize.X / 2f) < box.X / 2f + half.X && at.Y - half.Y < bottom && at.Y + half.Y > top;
         return over ? new Vector2(at.X, bottom + half.Y + 4f) : at;
     }
 
