@@ -65,6 +65,18 @@ public sealed class GamePlayHudTests : GameSceneTests
         Assert.True(mark.ActiveSelf);
         Assert.True(marker.AtEdge);
         Assert.False(Overlap(RectOf(mark), RectOf(SceneObject.FindComponent<SpeedGauge>()!.Owner)));
+
+        // Turned to put the gate on either beam: the arrow at the side keeps off the minimap and the throttle.
+        foreach (float turn in new[] { MathF.PI / 2f, -MathF.PI / 2f })
+        {
+            var beam = about * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
+            drive.Transform.Rotation = beam;
+            drive.Body.Rotation = beam;
+            _host.Frames(120);
+            Assert.True(marker.AtEdge);
+            foreach (var (name, r) in Widgets(HudPlace.Edge).Where(w => w.name != "Gate Marker"))
+                Assert.False(Overlap(RectOf(mark), r), $"the arrow {RectOf(mark)} covers {name} {r}");
+        }
     }
 
     [Theory]

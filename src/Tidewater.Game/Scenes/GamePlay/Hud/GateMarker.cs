@@ -15,6 +15,8 @@ public sealed class GateMarker : HudWidget
     public const float Inset = 70f;
     /// <summary>How far up from the bottom it stays: above the speed gauge, whose reading it would hide.</summary>
     public const float BottomInset = 150f;
+    /// <summary>How far in from the right it stays: off the minimap and the throttle down that side.</summary>
+    public const float RightInset = 340f;
     /// <summary>The marker's object name.</summary>
     public const string MarkName = "Gate Marker";
     /// <summary>Metres above the gate's centre where the pointer floats.</summary>
@@ -74,7 +76,7 @@ public sealed class GateMarker : HudWidget
         _mark.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
     }
 
-    private static bool Inside(Vector2 p, Vector2 size) => p.X >= Inset && p.Y >= Inset && p.X <= size.X - Inset && p.Y <= size.Y - BottomInset;
+    private static bool Inside(Vector2 p, Vector2 size) => p.X >= Inset && p.Y >= Inset && p.X <= size.X - RightInset && p.Y <= size.Y - BottomInset;
 
     /// <summary>
     /// A pointer over the level's title line, or over the way back to the last gate while it is offered, would hide
@@ -98,7 +100,7 @@ public sealed class GateMarker : HudWidget
     /// <summary>Where a line from the centre along <paramref name="dir"/> meets the inset frame.</summary>
     internal static Vector2 ToEdge(Vector2 centre, Vector2 dir, Vector2 size)
     {
-        float reachX = dir.X < 0f ? centre.X - Inset : size.X - Inset - centre.X;
+        float reachX = dir.X < 0f ? centre.X - Inset : size.X - RightInset - centre.X;
         float reachY = dir.Y < 0f ? centre.Y - Inset : size.Y - BottomInset - centre.Y;
         float sx = MathF.Abs(dir.X) > 1e-6f ? reachX / MathF.Abs(dir.X) : float.PositiveInfinity;
         float sy = MathF.Abs(dir.Y) > 1e-6f ? reachY / MathF.Abs(dir.Y) : float.PositiveInfinity;
