@@ -382,8 +382,9 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawWater(WaterSurface w, Vector3 camPos, long frame)
     {
         var grid = Grid(QualitySettings.WaterResolution(w.Resolution), frame);
-        // The other levels' grids are made with the first, so the automatic level can switch mid-play for nothing.
-        if (QualitySettings.IsAutomatic)
+        // The other levels' grids are made at the second frame, so the automatic level can switch mid-play for nothing
+        // (it never switches in a scene's first second) and the first frame waits only for the grid it draws.
+        if (QualitySettings.IsAutomatic && frame > 0)
             for (int level = 0; level < QualitySettings.names.Length; level++) Grid(QualitySettings.WaterResolution(w.Resolution, level), frame);
         var centre = w.Transform.Position;
         var half = w.Size * 0.5f;

@@ -77,14 +77,16 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// Starts building scene <paramref name="buildIndex"/> on a thread of its own, so the window can open meanwhile;
-    /// <paramref name="first"/> runs there before the build. Until <see cref="TakeFirstScene"/> that thread is the main
-    /// thread, and nothing else may touch the engine.
+    /// <paramref name="first"/> runs there before the build. Its components' Start runs there too, before the first
+    /// frame as it would in it. Until <see cref="TakeFirstScene"/> that thread is the main thread, and nothing else
+    /// may touch the engine.
     /// </summary>
     public Task LoadFirstSceneAside(int buildIndex, Action? first = null) => Task.Factory.StartNew(() =>
     {
         MainThread.MoveToCurrentThread();
         first?.Invoke();
         ReplaceScene(buildIndex);
+        Lifecycle.RunStarts();
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Waits for the scene built aside and brings the main thread back to the caller, with what was posted meanwhile.</summary>

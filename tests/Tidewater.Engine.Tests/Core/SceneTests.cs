@@ -45,11 +45,12 @@ public class SceneTests
     }
 
     [Fact]
-    public void TheFirstSceneBuiltAside_OwnsTheMainThreadWhileItBuilds_AndHandsItBackWithWhatItPosted()
+    public void TheFirstSceneBuiltAside_OwnsTheMainThreadWhileItBuildsAndStarts_AndHandsItBackWithWhatItPosted()
     {
         using var host = new HeadlessHost();
         int caller = Environment.CurrentManagedThreadId, builtOn = caller;
         bool builderWasMain = false, firstRanBefore = false, postRanOn = false;
+        int startedOn = -1;
         bool firstDone = false;
         SceneManager.SetBuildList(new[]
         {
@@ -58,7 +59,7 @@ public class SceneTests
                 builtOn = Environment.CurrentManagedThreadId;
                 builderWasMain = MainThread.IsMainThread;
                 firstRanBefore = firstDone;
-                new SceneObject("Quay");
+                new SceneObject("Quay").AddComponent<StartWatch>().OnStart = () => startedOn = Environment.CurrentManagedThreadId;
                 MainThread.Post(() => postRanOn = MainThread.IsMainThread && Environment.CurrentManagedThreadId == caller);
             }),
         });
@@ -67,6 +68,7 @@ public class SceneTests
         host.Runtime.TakeFirstScene(building);
 
         Assert.NotEqual(caller, builtOn);
+        Assert.Equal(builtOn, startedOn); // started with the build, so the first frame only runs it
         Assert.True(builderWasMain);
         Assert.True(firstRanBefore);
         Assert.True(MainThread.IsMainThread);
