@@ -52,14 +52,15 @@ internal sealed unsafe class FontSet : IDisposable
     {
         baked ??= Bake();
         var set = new FontSet();
-        if (!set.TryUpload(baked))
+        if (!set.TryUpload(baked, out bool white))
         {
             set.Regular = TryLoad(baked.RegularPath, baked.Codepoints, out set._ownRegular);
             set.Bold = TryLoad(baked.BoldPath, baked.Codepoints, out set._ownBold);
             if (!set._ownBold) set.Bold = set.Regular;
+            white = set._ownRegular && set.UploadedCornerIsWhite();
         }
         set.BaseSize = set.Regular.BaseSize;
-        set.LendWhiteCorner();
+        if (white) set.LendWhiteCorner();
         return set;
     }
 
@@ -71,22 +72,29 @@ internal sealed unsafe class FontSet : IDisposable
     /// </summary>
     private void LendWhiteCorner()
     {
-        if (!_ownRegular) return;
         var tex = Regular.Texture;
-        var img = LoadImageFromTexture(tex);
-        try
-        {
-            if (img.Width < 4 || img.Height < 4) return;
-            for (int y = img.Height - 3; y < img.Height; y++)
-                for (int x = img.Width - 3; x < img.Width; x++)
-                {
-                    var c = GetImageColor(img, x, y);
-                    if (c.R < 255 || c.G < 255 || c.B < 255 || c.A < 255) return;
-                }
-            // The middle texel: filtering at its edges only ever reads its white neighbours.
-            SetShapesTexture(tex, new R.Rectangle(img.Width - 2, img.Height - 2, 1, 1));
-            _lentWhite = true;
-        }
+        // The middle texel: filtering at its edges only ever reads its white neighbours.
+        SetShapesTexture(tex, new R.Rectangle(tex.Width - 2, tex.Height - 2, 1, 1));
+        _lentWhite = true;
+    }
+
+    private static bool CornerIsWhite(R.Image img)
+    {
+        if (img.Width < 4 || img.Height < 4) return false;
+        for (int y = img.Height - 3; y < img.Height; y++)
+            for (int x = img.Width - 3; x < img.Width; x++)
+            {
+                var c = GetImageColor(img, x, y);
+                if (c.R < 255 || c.G < 255 || c.B < 255 || c.A < 255) return false;
+            }
+        return true;
+    }
+
+    /// <summary>For faces loaded one by one: their atlas is only on the GPU, so it is read back once.</summary>
+    private bool UploadedCornerIsWhite()
+    {
+        var img = LoadImageFromTexture(Regular.Texture);
+        try { return CornerIsWhite(img); }
         finally { UnloadImage(img); }
     }
 
@@ -125,10 +133,13 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>Turns the shared atlas into one texture both faces draw from; false (and nothing held) when it was not baked.</summary>
-    private bool TryUpload(Baked baked)
+    private bool TryUpload(Baked baked, out bool whiteCorner)
     {
+        whiteCorner = false;
         if (!baked.Ready) return false;
         int n = baked.PerFace;
+        // Checked here, while the atlas is still in memory: reading it back from the GPU costs a frame's worth.
+        whiteCorner = CornerIsWhite(baked.Atlas);
         var texture = LoadTextureFromImage(baked.Atlas);
         UnloadImage(baked.Atlas);
         if (texture.Id == 0)
@@ -136,6 +147,7 @@ internal sealed unsafe class FontSet : IDisposable
             UnloadFontData(baked.Glyphs, 2 * n);
             MemFree(baked.Recs);
             baked.Glyphs = null;
+            whiteCorner = false;
             return false;
         }
         SetTextureFilter(texture, R.TextureFilter.Bilinear);

@@ -19,6 +19,10 @@ public sealed class WindowHost : IHostServices, IDisposable
     private readonly List<string> _screenshots = new();
     private int _targetFps;
     private bool _windowOpen, _quit, _minimised, _awayForLink, _lostFocusForLink, _disposed;
+    // While the first scene is built aside, what it asks of the window waits for the window to open.
+    private volatile bool _buildingAside;
+    private readonly TaskCompletionSource<WindowFacts> _windowAtOpen = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private WindowFacts AtOpen => _windowAtOpen.Task.GetAwaiter().GetResult();
     private float _dpi = 96f;
 
     public WindowHost(WindowHostOptions? options = null)
@@ -36,10 +40,10 @@ public sealed class WindowHost : IHostServices, IDisposable
 
     // ---- IHostServices ------------------------------------------------------------------
 
-    public int ScreenWidth => _windowOpen ? GetScreenWidth() : _options.Width;
-    public int ScreenHeight => _windowOpen ? GetScreenHeight() : _options.Height;
-    public float Dpi => _options.DpiOverride ?? _dpi;
-    public bool HasWindow => _windowOpen;
+    public int ScreenWidth => _buildingAside ? AtOpen.ScreenWidth : _windowOpen ? GetScreenWidth() : _options.Width;
+    public int ScreenHeight => _buildingAside ? AtOpen.ScreenHeight : _windowOpen ? GetScreenHeight() : _options.Height;
+    public float Dpi => _options.DpiOverride ?? (_buildingAside ? AtOpen.Dpi : _dpi);
+    public bool HasWindow => _buildingAside ? AtOpen.Open : _windowOpen;
     public int TargetFrameRate
     {
         get => _targetFps;
@@ -57,7 +61,7 @@ public sealed class WindowHost : IHostServices, IDisposable
     public string DeviceName => Environment.MachineName;
     public string OperatingSystem => RuntimeInformation.OSDescription;
     public IAudioBackend Audio => _audio;
-    public IDisplay Display => _display;
+    public IDisplay Display => _buildingAside ? AtOpen : _display;
 
     public bool OpenUrl(string url)
     {
@@ -85,13 +89,24 @@ public sealed class WindowHost : IHostServices, IDisposable
     /// </summary>
     public int Run(int firstSceneIndex, Action<Runtime, float>? perFrame = null, float exitAfterSeconds = 0f, string? screenshotPath = null)
     {
-        // What needs no graphics context (the cloud noise, the glyphs' rasters, the first scene's data and shared
-        // meshes) is worked out while the window opens.
+        // What needs no graphics context (the cloud noise, the glyphs' rasters, the first scene's data, shared
+        // meshes and the scene itself) is worked out while the window opens. The scene opens the sound device for its
+        // first sounds; what it asks of the window waits for the window.
         var clouds = Task.Run(() => CloudNoise.WithMipmaps(CloudNoise.Make(SceneRenderer.CloudSize), SceneRenderer.CloudSize));
         var glyphs = Task.Run(FontSet.Bake);
         var prepared = Runtime.PrepareInBackground(firstSceneIndex);
+        _buildingAside = true;
+        var building = Runtime.LoadFirstSceneAside(firstSceneIndex, () => { _audio.Open(); prepared.Wait(); });
         double windowAt = SinceStart();
-        OpenWindow();
+        try { OpenWindow(); }
+        catch (Exception)
+        {
+            // The engine is the builder's until it is done; only then may the host go down.
+            _windowAtOpen.TrySetResult(new WindowFacts(_display, false, _options.Width, _options.Height, _dpi));
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            throw;
+        }
+        _windowAtOpen.TrySetResult(new WindowFacts(_display, true, GetScreenWidth(), GetScreenHeight(), _dpi));
         double openedAt = SinceStart();
         var textures = new TextureCache();
         var renderer = new SceneRenderer(textures, clouds);
@@ -106,8 +121,8 @@ public sealed class WindowHost : IHostServices, IDisposable
         int exitCode = 0;
         try
         {
-            prepared.Wait();
-            Runtime.LoadFirstScene(firstSceneIndex);
+            try { Runtime.TakeFirstScene(building); }
+            finally { _buildingAside = false; }
             double sceneAt = SinceStart();
             var pacer = new FramePacer();
             var auto = new AutoQuality();
@@ -207,11 +222,14 @@ public sealed class WindowHost : IHostServices, IDisposable
     {
         try
         {
-            using var self = Process.GetCurrentProcess();
-            return (DateTime.Now - self.StartTime).TotalMilliseconds;
+            // Read once: asking the system for the start costs more than the steps it times.
+            if (_startedAt == null) { using var self = Process.GetCurrentProcess(); _startedAt = self.StartTime; }
+            return (DateTime.Now - _startedAt.Value).TotalMilliseconds;
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return 0; }
     }
+
+    private static DateTime? _startedAt;
 
     private void OpenWindow()
     {
@@ -229,7 +247,6 @@ public sealed class WindowHost : IHostServices, IDisposable
         SetTargetFPS(0); // the host paces the frames itself, to see how long each one worked
         _dpi = MonitorDpi();
         _display.Opened();
-        _audio.Open();
     }
 
     private static float MonitorDpi()

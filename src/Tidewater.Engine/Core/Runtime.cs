@@ -76,6 +76,25 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
+    /// Starts building scene <paramref name="buildIndex"/> on a thread of its own, so the window can open meanwhile;
+    /// <paramref name="first"/> runs there before the build. Until <see cref="TakeFirstScene"/> that thread is the main
+    /// thread, and nothing else may touch the engine.
+    /// </summary>
+    public Task LoadFirstSceneAside(int buildIndex, Action? first = null) => Task.Factory.StartNew(() =>
+    {
+        MainThread.MoveToCurrentThread();
+        first?.Invoke();
+        ReplaceScene(buildIndex);
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Waits for the scene built aside and brings the main thread back to the caller, with what was posted meanwhile.</summary>
+    public void TakeFirstScene(Task building)
+    {
+        try { building.GetAwaiter().GetResult(); }
+        finally { MainThread.MoveToCurrentThread(); }
+    }
+
+    /// <summary>
     /// Starts scene <paramref name="buildIndex"/>'s preparation on another thread; wait for the task before building
     /// any scene. A preparation that fails is logged and left to the scene's own build.
     /// </summary>

@@ -16,6 +16,9 @@ public static class MainThread
         while (Queue.TryDequeue(out _)) { }
     }
 
+    /// <summary>Hands the role to this thread and keeps what was posted: a scene built aside, then taken back.</summary>
+    internal static void MoveToCurrentThread() => _mainThreadId = Environment.CurrentManagedThreadId;
+
     public static void Post(Action action) => Queue.Enqueue(action);
 
     internal static void RunPending()

@@ -9,7 +9,7 @@ namespace Tidewater.Game.Content;
 /// The landmarks of the harbour that every level shares (content/levels/harbour.json): quays and
 /// breakwaters, islands, bridges, the lighthouse and buoys. Routes are laid out around them.
 /// </summary>
-public sealed class HarbourLayout
+public sealed partial class HarbourLayout
 {
     public sealed record Block(string Name, Vector3 Position, Vector3 Size);
     /// <summary>A round island of <see cref="Radius"/>, or a long bank of <see cref="Size"/> when the radius is 0.</summary>
@@ -32,7 +32,7 @@ public sealed class HarbourLayout
         {
             using var doc = JsonDataFile.Read(path, LevelFile.MaxFileBytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
-            var raw = doc.RootElement.Deserialize<RawLayout>(Options) ?? throw new JsonException("the file is empty");
+            var raw = doc.RootElement.Deserialize(RawJson.Default.RawLayout) ?? throw new JsonException("the file is empty");
             return new HarbourLayout
             {
                 Quays = Entries(raw.Quays, "quays").Select((q, i) => new Block(q.Name ?? $"Quay {i}", V(q.Position, $"quays[{i}].position"), V(q.Size, $"quays[{i}].size"))).ToArray(),
@@ -73,7 +73,10 @@ public sealed class HarbourLayout
     private static float Angle(float v, string field) =>
         Math.Abs(v) <= 3600f ? v : throw new FormatException($"field '{field}' must be a number from -3600 to 3600");
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    // Read through code made at build time: the first harbour of a run then costs no reflection while the window opens.
+    [JsonSerializable(typeof(RawLayout))]
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    private sealed partial class RawJson : JsonSerializerContext;
 
     private sealed class RawLayout
     {

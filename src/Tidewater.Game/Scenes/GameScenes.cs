@@ -38,7 +38,7 @@ public static class GameScenes
         all[MainMenuIndex] = new SceneDefinition(MainMenuName, WithLinkNotice(MainMenuScene.Build), PrepareHarbour);
         all[LevelSelectionIndex] = new SceneDefinition(LevelSelectionName, WithLinkNotice(LevelSelectScene.Build), PrepareHarbour);
         all[VehicleSelectionIndex] = new SceneDefinition(VehicleSelectionName, WithLinkNotice(VehicleSelectionScene.Build), PrepareHarbour);
-        all[GamePlayIndex] = new SceneDefinition(GamePlayName, WithLinkNotice(GamePlayScene.Build), () => { PrepareHarbour(); _ = LevelCatalog.Shipped; });
+        all[GamePlayIndex] = new SceneDefinition(GamePlayName, WithLinkNotice(GamePlayScene.Build), () => Parallel.Invoke(PrepareHarbour, () => _ = LevelCatalog.Shipped));
         // A scene whose build fails shows a notice instead of staying empty.
         return all.Select(d => d with { BuildFailed = ScreenNotOpened.Build }).ToArray();
     }

@@ -45,6 +45,51 @@ public class SceneTests
     }
 
     [Fact]
+    public void TheFirstSceneBuiltAside_OwnsTheMainThreadWhileItBuilds_AndHandsItBackWithWhatItPosted()
+    {
+        using var host = new HeadlessHost();
+        int caller = Environment.CurrentManagedThreadId, builtOn = caller;
+        bool builderWasMain = false, firstRanBefore = false, postRanOn = false;
+        bool firstDone = false;
+        SceneManager.SetBuildList(new[]
+        {
+            new SceneDefinition("Harbour", _ =>
+            {
+                builtOn = Environment.CurrentManagedThreadId;
+                builderWasMain = MainThread.IsMainThread;
+                firstRanBefore = firstDone;
+                new SceneObject("Quay");
+                MainThread.Post(() => postRanOn = MainThread.IsMainThread && Environment.CurrentManagedThreadId == caller);
+            }),
+        });
+
+        var building = host.Runtime.LoadFirstSceneAside(0, () => firstDone = true);
+        host.Runtime.TakeFirstScene(building);
+
+        Assert.NotEqual(caller, builtOn);
+        Assert.True(builderWasMain);
+        Assert.True(firstRanBefore);
+        Assert.True(MainThread.IsMainThread);
+        Assert.NotNull(SceneObject.Find("Quay"));
+        Assert.False(postRanOn);
+        host.Frame();
+        Assert.True(postRanOn);
+    }
+
+    [Fact]
+    public void AFaultBeforeTheBuildAsideReachesTheOneWhoTakesTheScene_WhoIsTheMainThreadAgain()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.SetBuildList(new[] { new SceneDefinition("Harbour", _ => new SceneObject("Quay")) });
+
+        var building = host.Runtime.LoadFirstSceneAside(0, () => throw new InvalidOperationException("no sound device"));
+        var fault = Assert.Throws<InvalidOperationException>(() => host.Runtime.TakeFirstScene(building));
+
+        Assert.Equal("no sound device", fault.Message);
+        Assert.True(MainThread.IsMainThread);
+    }
+
+    [Fact]
     public void LoadAtOnceReplacesTheSceneWhenTheFrameEnds()
     {
         using var host = new HeadlessHost();

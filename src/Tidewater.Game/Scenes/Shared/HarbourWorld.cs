@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Tidewater.Engine;
 using Tidewater.Game.Scenes;
@@ -64,8 +65,13 @@ public static class HarbourWorld
     /// </summary>
     public static void Prepare(HarbourLayout layout)
     {
-        foreach (var q in layout.Quays) QuayMeshes(q);
-        BuoyMesh(red: true); BuoyMesh(red: false);
+        // The pieces every quay is made of first; then each quay's and each island's own meshes, side by side.
+        _containers ??= Containers();
+        _crane ??= HarbourProps.Crane();
+        Parallel.Invoke(
+            () => Parallel.ForEach(layout.Quays, q => QuayMeshes(q)),
+            () => Parallel.ForEach(layout.Islands.Where(i => i.Radius > 0), i => IslandGround(i)),
+            () => { BuoyMesh(red: true); BuoyMesh(red: false); });
     }
 
     /// <summary>The harbour's sun; the shadows baked into the quays fall away from it.</summary>
@@ -131,8 +137,8 @@ public static class HarbourWorld
             bool breakwater = q.Name.Contains("Breakwater", StringComparison.OrdinalIgnoreCase);
             var shade = new MeshBuilder();
             props = breakwater ? BreakwaterRocks(length, alongZ) : QuayProps(q, alongZ, length, width, edge, yaw, shade);
-            PropMeshes[key] = props;
-            if (!breakwater) PropMeshes[key + "|shade"] = shade.Build("Quay Shadows");
+            if (!breakwater) PropMeshes.TryAdd(key + "|shade", shade.Build("Quay Shadows"));
+            props = PropMeshes.GetOrAdd(key, props);
         }
         PropMeshes.TryGetValue(key + "|shade", out var shadows);
         return new QuayParts(wall, props, shadows, yaw);
@@ -173,13 +179,13 @@ public static class HarbourWorld
         SoftShapes.Rect(shade, centre, size - new Vector2(0.6f), 1.6f, Shade.WithAlpha(Shade.A / 255f * alpha), fill: true);
     }
 
-    private static readonly Dictionary<string, Mesh> PropMeshes = new();
+    // Quays are prepared side by side, so two may ask for the same wall at once; one mesh is kept.
+    private static readonly ConcurrentDictionary<string, Mesh> PropMeshes = new();
 
-    private static Mesh Cached(string key, Func<Mesh> build)
-    {
-        if (!PropMeshes.TryGetValue(key, out var mesh)) PropMeshes[key] = mesh = build();
-        return mesh;
-    }
+    private static Mesh Cached(string key, Func<Mesh> build) =>
+        PropMeshes.TryGetValue(key, out var mesh) ? mesh : PropMeshes.GetOrAdd(key, build());
+
+    private static Mesh[] Containers() => ContainerColours.Select(c => HarbourProps.Container(c)).ToArray();
 
     /// <summary>Cranes at the edge, sheds and container stacks behind them, in a row along the quay.</summary>
     private static Mesh QuayProps(HarbourLayout.Block q, bool alongZ, float length, float width, Vector3 edge, float yaw, MeshBuilder shade)
@@ -187,7 +193,7 @@ public static class HarbourWorld
         var b = new MeshBuilder();
         var along = alongZ ? Vector3.UnitZ : Vector3.UnitX;
         var inland = -edge;
-        _containers ??= ContainerColours.Select(c => HarbourProps.Container(c)).ToArray();
+        _containers ??= Containers();
         int slots = Math.Max(2, (int)(length / 28f));
         for (int s = 0; s < slots; s++)
         {
@@ -272,14 +278,19 @@ public static class HarbourWorld
     {
         var island = new SceneObject(i.Name, parent);
         island.Transform.LocalPosition = i.Position;
-        int seed = IslandSeed(i);
-        Model("Island Ground", Cached($"island {i.Radius} {seed}", () => HarbourProps.Island(i.Radius, seed)), Vector3.Zero, island.Transform);
+        Model("Island Ground", IslandGround(i), Vector3.Zero, island.Transform);
         // Two crossed boxes make an octagon that stays inside the island's shore.
         float side = i.Radius * 1.55f;
         Obstacle(island.Transform, i.Name + " Shore", Vector3.Zero, new Vector3(side, 20f, side));
         var turned = new SceneObject(i.Name + " Shore Turned", island.Transform) { Tag = ObstacleTag };
         turned.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
         turned.AddComponent<BoxCollider>().Size = new Vector3(side, 20f, side);
+    }
+
+    private static Mesh IslandGround(HarbourLayout.Island i)
+    {
+        int seed = IslandSeed(i);
+        return Cached($"island {i.Radius} {seed}", () => HarbourProps.Island(i.Radius, seed));
     }
 
     private static int IslandSeed(HarbourLayout.Island i) => Math.Abs(i.Name.GetHashCode(StringComparison.Ordinal) % 97) + 1;
