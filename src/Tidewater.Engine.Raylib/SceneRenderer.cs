@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private readonly Vector4[] _waves = WaterSurface.Waves.ToArray();
     private Frustum _view;
+    private readonly RasterHandoff _handoff = new();
 
     /// <summary>From this many copies of a mesh in view, they go to the GPU as one instanced draw.</summary>
     public const int InstanceFrom = 3;
@@ -311,7 +312,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         _list.Collect(s.Renderers, _view, cam.CullingMask, minimap, frame);
         CulledMeshes += _list.Culled;
-        foreach (var g in _list.Opaque) DrawGroup(g, frame);
+        foreach (var g in _list.Opaque)
+        {
+            DrawGroup(g, frame);
+            _handoff.Sent(g.Mesh.TriangleCount * g.Count);
+        }
+        _handoff.Now();
         parts?.Take("opaque meshes");
 
         bool waterUniforms = false;
@@ -332,6 +338,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             DrawWater(w, camPos, frame);
         }
+        if (waterUniforms) _handoff.Now();
         parts?.Take("sea");
 
         if (cam.DrawSky && !minimap) DrawSky(s, camPos, cam.FarClip, frame);
@@ -418,6 +425,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (!_view.BoxInView(boxCentre, boxHalf)) continue;
                 DrawMesh(tile, _water.Material, place);
                 DrawCalls++;
+                _handoff.Sent(grid.Tile(tx, tz).TriangleCount);
             }
         }
     }
