@@ -12,13 +12,14 @@ public static class ShadowedText
         Pair(name, parent, anchor, position, size, text, fontSize, color).Text;
 
     /// <summary>The label and its shadow, for a text that changes: both take each new text.</summary>
-    public static (Label Text, Label Shadow) Pair(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
+    public static (Label Text, Label Shadow) Pair(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color,
+        bool bold = true)
     {
         float drop = MathF.Max(3f, fontSize * 0.045f);
         var shadow = UiFactory.Label(name + " Shadow", parent, anchor, position + new Vector2(drop, drop), size, text, fontSize, Shadow);
-        shadow.Bold = true;
+        shadow.Bold = bold;
         var label = UiFactory.Label(name, parent, anchor, position, size, text, fontSize, color);
-        label.Bold = true;
+        label.Bold = bold;
         return (label, shadow);
     }
 }

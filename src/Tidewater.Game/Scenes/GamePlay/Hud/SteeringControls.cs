@@ -33,8 +33,10 @@ public sealed class SteeringControls : HudWidget
         var right = Hold(GamePlayHud.SteerRightName, buttons, new Vector2(224f, -4f), 1);
         // The key hint sits over the buttons, narrow enough to keep clear of the centred panels (and of the
         // test-ads badge that the sandbox puts in the bottom-left corner).
-        UiFactory.Label("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(0f, -192f), new Vector2(380f, 30f), "steer with A / D or the arrows", 22f, Palette.Text)
-            .Owner.AddComponent<KeyHintText>().Bound("steer with {HelmLeft} / {HelmRight} or the arrows");
+        // Its shadow keeps it readable where a pale beach or the sky's glare lies behind it.
+        var (keys, shadow) = ShadowedText.Pair("Steer Keys", buttons, new Vector2(0f, 1f), new Vector2(0f, -192f), new Vector2(380f, 30f),
+            "steer with A / D or the arrows", 22f, Palette.Text, bold: false);
+        foreach (var label in new[] { shadow, keys }) label.Owner.AddComponent<KeyHintText>().Bound("steer with {HelmLeft} / {HelmRight} or the arrows");
         if (hud.Drive != null)
         {
             hud.Drive.Wheel = Wheel;
